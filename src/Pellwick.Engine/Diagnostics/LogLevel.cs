@@ -1,0 +1,8 @@
+namespace Pellwick.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

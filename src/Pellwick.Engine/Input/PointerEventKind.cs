@@ -1,0 +1,8 @@
+namespace Pellwick.Engine;
+
+public enum PointerEventKind
+{
+    Down,
+    Up,
+    Move,
+}

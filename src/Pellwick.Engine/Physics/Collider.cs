@@ -1,0 +1,6 @@
+namespace Pellwick.Engine;
+
+// SKELETON: replaced by the physics layer.
+public abstract class Collider : Component
+{
+}

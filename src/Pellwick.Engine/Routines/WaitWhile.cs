@@ -1,0 +1,8 @@
+namespace Pellwick.Engine;
+
+/// <summary>Yielded from a routine: resume on the first frame the condition no longer holds.</summary>
+public sealed class WaitWhile
+{
+    public WaitWhile(Func<bool> condition) => Condition = condition;
+    public Func<bool> Condition { get; }
+}
