@@ -1,8 +1,56 @@
 namespace Pellwick.Engine;
 
-// SKELETON: replaced by the rendering model.
+/// <summary>What there is to draw: live renderers, cameras and lights (registered while switched on) and the sky.</summary>
 public sealed class RenderWorld
 {
     private readonly Scene _scene;
+    private readonly List<MeshRenderer> _renderers = new(512);
+    private readonly List<Camera> _cameras = new(4);
+    private readonly List<DirectionalLight> _lights = new(4);
+
     internal RenderWorld(Scene scene) => _scene = scene;
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    /// <summary>Live cameras in increasing depth.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<DirectionalLight> Lights => _lights;
+
+    /// <summary>The scene's sky (null: cameras with a sky clear use their background colour).</summary>
+    public SkyMaterial? Sky { get; set; }
+
+    /// <summary>The first live camera tagged "MainCamera", else the first live camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < _cameras.Count; i++) if (_cameras[i].SceneObject.Tag == "MainCamera") return _cameras[i];
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    internal void Add(MeshRenderer r) => _renderers.Add(r);
+    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+
+    internal void Add(Camera c)
+    {
+        _cameras.Add(c);
+        SortCameras();
+    }
+
+    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(DirectionalLight l) => _lights.Add(l);
+    internal void Remove(DirectionalLight l) => _lights.Remove(l);
+
+    /// <summary>Re-sorts cameras after a depth change.</summary>
+    public void SortCameras()
+    {
+        // insertion sort: stable and allocation-free for a handful of cameras
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth) { _cameras[j + 1] = _cameras[j]; j--; }
+            _cameras[j + 1] = c;
+        }
+    }
 }
