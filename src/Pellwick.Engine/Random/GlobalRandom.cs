@@ -8,6 +8,9 @@ public sealed class GlobalRandom
 {
     private uint _s0, _s1, _s2, _s3;
 
+    /// <summary>The one global source of the process; scenes hand it out as <c>Scene.Random</c>.</summary>
+    public static GlobalRandom Shared { get; } = new();
+
     public GlobalRandom() : this(System.Random.Shared.Next())
     {
     }

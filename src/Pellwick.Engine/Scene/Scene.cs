@@ -23,7 +23,7 @@ public sealed class Scene
     {
         Time = clock ?? new Clock();
         Log = log ?? new Log();
-        Random = new GlobalRandom();
+        Random = GlobalRandom.Shared;
         Routines = new RoutineScheduler(this);
         Input = new InputState();
         Screen = new ScreenInfo();
