@@ -1,0 +1,6 @@
+namespace Pellwick.Game;
+
+public enum E_MapEffect
+{
+    N = 0,
+}

@@ -1,0 +1,8 @@
+namespace Pellwick.Game;
+
+/// <summary>The contract of a sheet record kind: its id, and the parser of its sheet text.</summary>
+public interface IUserDataSheet<T>
+{
+    string GetId();
+    Func<string?, T[]?> GetParser();
+}

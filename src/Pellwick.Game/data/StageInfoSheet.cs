@@ -1,0 +1,6 @@
+namespace Pellwick.Game;
+
+public sealed class StageInfoSheet : UserDataSheet<StageInfo>
+{
+    protected override SheetParse<StageInfo> ParseText(string? text) => StageInfo.Parse(text);
+}
