@@ -126,6 +126,17 @@ public class AudioTests
         source.SceneObject.SetActive(false);
         source.SceneObject.SetActive(true);
         Assert.False(source.IsPlaying);
+
+        // A copy of a template plays its own clip with the template's settings, not the template's voice.
+        var template = new SceneObject("P_Effect");
+        var t = template.AddComponent<AudioSource>();
+        t.Clip = Clip("pop", 1f);
+        t.Volume = 0.3f;
+        var copy = scene.Instantiate(template).GetComponent<AudioSource>()!;
+        Assert.True(copy.IsPlaying);
+        Assert.False(t.IsPlaying);
+        Assert.Same(t.Clip, backend.Voices[^1].Clip);
+        Assert.Equal(0.3f, backend.Voices[^1].Volume);
     }
 
     [Fact]
