@@ -2,26 +2,48 @@ namespace Pellwick.Engine;
 
 /// <summary>
 /// The engine log. Off by default in a release build; a test build switches it on and may add a file sink.
-/// Thread-safe only in the sense that it never throws: the game writes from the main thread.
+/// Writing never fails for the log's own reasons: a file or console that stops accepting lines is dropped.
+/// Lines may come from any thread; a <see cref="LineWritten"/> handler runs on the writer's thread,
+/// outside the log's lock, and its exceptions reach the writer.
 /// </summary>
 public sealed class Log
 {
+    private readonly object _gate = new();
+    private readonly Queue<string> _recent = new();
     private TextWriter? _file;
-    private readonly List<string> _recent = new();
+    private int _recentCapacity = 200;
 
-    /// <summary>When false, <see cref="Write"/> drops the line (warnings and errors too).</summary>
+    /// <summary>When false, <see cref="Write(LogLevel, string)"/> drops the line (warnings and errors too).</summary>
     public bool Enabled { get; set; }
 
     /// <summary>Also echo lines to standard error (off by default; the desktop host turns it on for --verbose).</summary>
     public bool EchoToConsole { get; set; }
 
-    /// <summary>Number of lines kept for <see cref="Recent"/> (the log viewer overlay and tests read them).</summary>
-    public int RecentCapacity { get; set; } = 200;
+    /// <summary>Number of lines kept for <see cref="Recent"/> (the log viewer overlay and tests read them); 0 keeps none.</summary>
+    public int RecentCapacity
+    {
+        get => _recentCapacity;
+        set
+        {
+            lock (_gate)
+            {
+                _recentCapacity = Math.Max(0, value);
+                while (_recent.Count > _recentCapacity) _recent.Dequeue();
+            }
+        }
+    }
 
-    /// <summary>Raised for every line written while enabled.</summary>
+    /// <summary>Raised for every line written while enabled, with the line as stored.</summary>
     public event Action<LogLevel, string>? LineWritten;
 
-    public IReadOnlyList<string> Recent => _recent;
+    /// <summary>The last <see cref="RecentCapacity"/> lines, oldest first (a copy, safe to keep).</summary>
+    public IReadOnlyList<string> Recent
+    {
+        get
+        {
+            lock (_gate) return _recent.ToArray();
+        }
+    }
 
     public void Write(string message) => Write(LogLevel.Info, message);
     public void Warn(string message) => Write(LogLevel.Warning, message);
@@ -36,40 +58,86 @@ public sealed class Log
             LogLevel.Error => "[error] " + message,
             _ => message,
         };
-        if (_recent.Count >= RecentCapacity && _recent.Count > 0) _recent.RemoveAt(0);
-        _recent.Add(line);
-        try
+        lock (_gate)
         {
-            _file?.WriteLine(line);
-            _file?.Flush();
+            if (_recentCapacity > 0)
+            {
+                while (_recent.Count >= _recentCapacity) _recent.Dequeue();
+                _recent.Enqueue(line);
+            }
+            if (_file != null)
+            {
+                try
+                {
+                    _file.WriteLine(line);
+                    _file.Flush();
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException)
+                {
+                    DropFile(); // a full disk must not take the game down with it
+                }
+            }
+            if (EchoToConsole)
+            {
+                try
+                {
+                    Console.Error.WriteLine(line);
+                }
+                catch (IOException)
+                {
+                    EchoToConsole = false; // standard error went away (a closed pipe)
+                }
+            }
         }
-        catch (IOException)
-        {
-            _file = null; // a full disk must not take the game down with it
-        }
-        if (EchoToConsole) Console.Error.WriteLine(line);
         LineWritten?.Invoke(level, line);
     }
 
     /// <summary>Appends every later line to <paramref name="path"/> (test builds: &lt;data dir&gt;/pellwick.log).</summary>
     public void OpenFile(string path)
     {
-        try
+        lock (_gate)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file?.Dispose();
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _file = null;
-            Console.Error.WriteLine($"pellwick: cannot open log file {path}: {e.Message}");
+            DropFile();
+            try
+            {
+                string full = Path.GetFullPath(path);
+                string? dir = Path.GetDirectoryName(full);
+                if (dir != null) Directory.CreateDirectory(dir);
+                _file = new StreamWriter(new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                _file = null;
+                try
+                {
+                    Console.Error.WriteLine($"pellwick: cannot open log file {path}: {e.Message}");
+                }
+                catch (IOException)
+                {
+                    // nowhere left to say it
+                }
+            }
         }
     }
 
+    /// <summary>Stops writing to the file opened by <see cref="OpenFile"/>.</summary>
     public void CloseFile()
     {
-        _file?.Dispose();
+        lock (_gate) DropFile();
+    }
+
+    private void DropFile()
+    {
+        var file = _file;
         _file = null;
+        if (file == null) return;
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // its buffer could not be flushed; the lines are in Recent still
+        }
     }
 }

@@ -1,7 +1,324 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
 namespace Pellwick.Engine;
 
-// SKELETON: replaced by the preference store.
+/// <summary>
+/// The key-value preference store: text values by key, persisted as one JSON object (key to text, in the
+/// order keys were first set) in a single UTF-8 file, normally &lt;data dir&gt;/prefs.json.
+/// <para>
+/// Saving is atomic: the text goes to "prefs.json.tmp", is flushed to the disk, and replaces the file in one
+/// rename, the previous file staying behind as "prefs.json.bak". A file that cannot be read is never written
+/// over: it is moved aside as "prefs.json.damaged-&lt;UTC time&gt;" and the backup, or an empty store, is used
+/// instead; <see cref="LoadOutcome"/> and <see cref="LastLoadProblem"/> tell the game so it can say so.
+/// </para>
+/// </summary>
 public sealed class PreferenceStore
 {
-    public PreferenceStore(string? path, Log log) { }
+    /// <summary>File name of the store inside the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    private static readonly JsonWriterOptions s_writerOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, // a file, not a web page: keep text readable
+    };
+
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly OrderedDictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly List<string> _moveAsideBeforeWrite = new();
+    private readonly Log _log;
+    private readonly IWallClock _clock;
+    private bool _dirty;
+
+    /// <summary>A store kept in <paramref name="path"/> (the JSON file), or in memory only when it is null.</summary>
+    public PreferenceStore(string? path, Log log) : this(path, log, SystemWallClock.Instance) { }
+
+    /// <summary>As the two-argument form, naming damaged files by <paramref name="clock"/>'s UTC time.</summary>
+    public PreferenceStore(string? path, Log log, IWallClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(clock);
+        _log = log;
+        _clock = clock;
+        FilePath = path == null ? null : Path.GetFullPath(path);
+        Load();
+    }
+
+    /// <summary>The JSON file, or null for a store in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Where the previous save is kept.</summary>
+    public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
+
+    /// <summary>How the values were obtained when the store was made.</summary>
+    public PreferenceLoadOutcome LoadOutcome { get; private set; }
+
+    /// <summary>What was wrong with the stored file at start-up, for the player; null when nothing was.</summary>
+    public string? LastLoadProblem { get; private set; }
+
+    /// <summary>Where an unreadable file was moved at start-up; null when none was.</summary>
+    public string? DamagedCopyPath { get; private set; }
+
+    /// <summary>Why the last <see cref="Save"/> failed; null after a successful one.</summary>
+    public string? LastSaveProblem { get; private set; }
+
+    /// <summary>True when values changed since the last load or successful save.</summary>
+    public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>Number of keys.</summary>
+    public int Count => _values.Count;
+
+    // ---- values ----
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; broken surrogate halves become U+FFFD.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        // Half a surrogate pair cannot be written as UTF-8; store what would read back instead.
+        if (value.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF')) value = Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(value));
+        if (_values.TryGetValue(key, out var old) && old == value) return;
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    /// <summary>The whole number under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not one.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : defaultValue;
+
+    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The number under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not one.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : defaultValue;
+
+    /// <summary>Stores <paramref name="value"/> as invariant text that reads back to the same float.</summary>
+    public void SetFloat(string key, float value) => SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) _dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        _dirty = true;
+    }
+
+    // ---- saving ----
+
+    /// <summary>
+    /// Writes the values to the file when they changed (otherwise does nothing). False, with the reason in
+    /// the log and <see cref="LastSaveProblem"/>, when the write failed; the previous file is then untouched.
+    /// </summary>
+    public bool Save()
+    {
+        if (FilePath == null || !_dirty) return true;
+        string tmp = FilePath + ".tmp";
+        try
+        {
+            // A damaged file that could not be moved aside at start-up is still where the write would go.
+            for (int i = _moveAsideBeforeWrite.Count - 1; i >= 0; i--)
+            {
+                if (MoveAside(_moveAsideBeforeWrite[i]) == null) throw new IOException($"'{_moveAsideBeforeWrite[i]}' is damaged and cannot be moved aside");
+                _moveAsideBeforeWrite.RemoveAt(i);
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (var file = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(Serialize());
+                file.Flush(flushToDisk: true);
+            }
+            if (File.Exists(FilePath)) File.Replace(tmp, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(tmp, FilePath, overwrite: true);
+            _dirty = false;
+            LastSaveProblem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LastSaveProblem = e.Message;
+            _log.Error($"prefs: could not save {FilePath}: {e.Message}; the previous file is kept");
+            try
+            {
+                if (File.Exists(tmp)) File.Delete(tmp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // a stale temporary file is harmless: the next save truncates it
+            }
+            return false;
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, s_writerOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var pair in _values) writer.WriteString(pair.Key, pair.Value);
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    // ---- loading ----
+
+    private enum ReadResult { Missing, Ok, Damaged }
+
+    private void Load()
+    {
+        if (FilePath == null)
+        {
+            LoadOutcome = PreferenceLoadOutcome.InMemory;
+            return;
+        }
+        var main = Read(FilePath, out string mainProblem);
+        if (main == ReadResult.Ok)
+        {
+            LoadOutcome = PreferenceLoadOutcome.Loaded;
+            _log.Write($"prefs: {_values.Count} keys from {FilePath}");
+            return;
+        }
+
+        string problem;
+        if (main == ReadResult.Damaged)
+        {
+            DamagedCopyPath = MoveAside(FilePath);
+            if (DamagedCopyPath == null) _moveAsideBeforeWrite.Add(FilePath);
+            problem = DamagedCopyPath != null
+                ? $"the preferences file was damaged ({mainProblem}); it was kept as {DamagedCopyPath}"
+                : $"the preferences file was damaged ({mainProblem}) and could not be moved aside";
+        }
+        else if (File.Exists(BackupPath))
+        {
+            problem = "the preferences file was missing";
+        }
+        else
+        {
+            LoadOutcome = PreferenceLoadOutcome.NoFile;
+            _log.Write($"prefs: no file at {FilePath}; starting empty");
+            return;
+        }
+
+        var backup = Read(BackupPath!, out string backupProblem);
+        if (backup == ReadResult.Ok)
+        {
+            LoadOutcome = PreferenceLoadOutcome.RestoredFromBackup;
+            problem += "; the previous save was restored from the backup";
+            _dirty = true; // the next save puts a whole file back in place
+        }
+        else
+        {
+            _values.Clear();
+            LoadOutcome = PreferenceLoadOutcome.ResetToEmpty;
+            if (backup == ReadResult.Damaged)
+            {
+                string? aside = MoveAside(BackupPath!);
+                if (aside == null) _moveAsideBeforeWrite.Add(BackupPath!);
+                problem += $"; the backup was damaged too ({backupProblem})" + (aside != null ? $" and kept as {aside}" : "");
+            }
+            else
+            {
+                problem += "; there was no backup";
+            }
+            problem += "; starting empty";
+        }
+        LastLoadProblem = problem;
+        _log.Warn("prefs: " + problem);
+    }
+
+    // Fills the values from one file; on failure leaves them empty.
+    private ReadResult Read(string file, out string problem)
+    {
+        problem = "";
+        _values.Clear();
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(file)) return ReadResult.Missing;
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return ReadResult.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "unreadable: " + e.Message;
+            return ReadResult.Damaged;
+        }
+
+        string text;
+        try
+        {
+            text = s_strictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "not UTF-8 text";
+            return ReadResult.Damaged;
+        }
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "not a JSON object";
+                return ReadResult.Damaged;
+            }
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind != JsonValueKind.String)
+                {
+                    _values.Clear();
+                    problem = $"the value of '{property.Name}' is not text";
+                    return ReadResult.Damaged;
+                }
+                _values[property.Name] = property.Value.GetString()!;
+            }
+            return ReadResult.Ok;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            // InvalidOperationException: an escape that decodes to no character (a lone surrogate)
+            _values.Clear();
+            problem = "not valid JSON: " + e.Message;
+            return ReadResult.Damaged;
+        }
+    }
+
+    // Renames a damaged file to "<name>.damaged-<UTC time>[-n]"; returns the new path, or null when it cannot.
+    private string? MoveAside(string file)
+    {
+        string stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string baseName = file + ".damaged-" + stamp;
+        try
+        {
+            string target = baseName;
+            for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
+            File.Move(file, target, overwrite: false);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"prefs: cannot move the damaged file {file} aside: {e.Message}");
+            return null;
+        }
+    }
 }

@@ -32,7 +32,7 @@ public sealed class Scene
         Rendering = new RenderWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
-        Resources = new ResourceRegistry();
+        Resources = new ResourceRegistry(Log);
         Prefs = new PreferenceStore(null, Log);
     }
 
