@@ -145,6 +145,30 @@ public class TriggerTests
         Assert.Single(log.Calls);
     }
 
+    [Fact]
+    public void A_collider_under_a_body_tells_both_its_own_object_and_the_body_object()
+    {
+        var f = new PhysicsFixture();
+        var player = f.Object("player", Vector3.Zero);
+        var rb = player.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        var bodyLog = player.AddComponent<TriggerLog>();
+        var feet = f.Scene.CreateObject("feet", player);
+        feet.AddComponent<BoxCollider>();
+        var feetLog = feet.AddComponent<TriggerLog>();
+        var coin = f.Box("coin", new Vector3(0, 0.5f, 0), Vector3.One, trigger: true);
+
+        f.Host.Step(1);
+        Assert.Same(rb, feet.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(new[] { "enter coin" }, feetLog.Calls);
+        Assert.Equal(new[] { "enter coin" }, bodyLog.Calls);
+
+        rb.Enabled = false; // without its body the pair no longer counts
+        f.Host.Step(1);
+        Assert.Equal(0, f.Scene.Physics.OverlapCount);
+        Assert.Equal(new[] { "enter coin", "exit coin" }, feetLog.Calls);
+    }
+
     private sealed class CollectOnEnter : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => SceneObject.SetActive(false);

@@ -87,6 +87,34 @@ public class CameraTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Cameras))]
+    public void Faces_toward_the_camera_wind_clockwise_in_clip_space(bool ortho, Rect viewport)
+    {
+        var cam = MakeCamera(ortho, viewport);
+        var centre = cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 10));
+        var mesh = new MeshBuilder().AddBox(centre, new Vector3(2, 2, 2), Color.White).ToMesh();
+        var vp = cam.ViewProjectionMatrix;
+        int front = 0, back = 0;
+        var p = new Vector2[3];
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                var c = Vector4.Transform(new Vector4(mesh.Positions[mesh.Indices[t + k]], 1f), vp);
+                p[k] = new Vector2(c.X / c.W, c.Y / c.W);
+            }
+            float signedArea = (p[1].X - p[0].X) * (p[2].Y - p[0].Y) - (p[2].X - p[0].X) * (p[1].Y - p[0].Y);
+            var n = mesh.Normals[mesh.Indices[t]];
+            var toCamera = ortho ? -cam.Transform.Forward : cam.Transform.Position - mesh.Positions[mesh.Indices[t]];
+            float facing = Vector3.Dot(n, toCamera);
+            if (MathF.Abs(facing) < 1e-3f || MathF.Abs(signedArea) < 1e-7f) continue; // edge-on
+            Assert.True(facing > 0 == signedArea < 0, $"triangle {t / 3}: facing {facing}, signed area {signedArea}");
+            if (facing > 0) front++; else back++;
+        }
+        Assert.True(front > 0 && back > 0);
+    }
+
     [Fact]
     public void Screen_rays_start_on_the_near_plane_and_pass_through_the_point()
     {
