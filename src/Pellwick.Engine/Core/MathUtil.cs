@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Pellwick.Engine;
 
 /// <summary>Small numeric helpers shared by the engine and the game.</summary>
-public static class MathUtil
+public static partial class MathUtil
 {
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;

@@ -28,8 +28,24 @@ public sealed class RenderWorld
         }
     }
 
-    internal void Add(MeshRenderer r) => _renderers.Add(r);
-    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+    // Renderers come and go with pooled objects all the time: a slot index makes both O(1). Order is not kept.
+    internal void Add(MeshRenderer r)
+    {
+        if (r.RenderSlot >= 0) return;
+        r.RenderSlot = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        int slot = r.RenderSlot;
+        if (slot < 0) return;
+        int last = _renderers.Count - 1;
+        _renderers[slot] = _renderers[last];
+        _renderers[slot].RenderSlot = slot;
+        _renderers.RemoveAt(last);
+        r.RenderSlot = -1;
+    }
 
     internal void Add(Camera c)
     {
