@@ -133,8 +133,13 @@ public sealed class ScrollRect : UiComponent, IInitializePotentialDragHandler, I
                 float p = axis == 0 ? position.X : position.Y;
                 if (MovementType == ScrollMovement.Elastic && off != 0f)
                 {
-                    p = SmoothDamp(p, p + off, ref v, Elasticity, dt);
-                    if (MathF.Abs(v) < 1f) v = 0f;
+                    float end = p + off;
+                    p = SmoothDamp(p, end, ref v, Elasticity, dt);
+                    if (MathF.Abs(v) < 1f)
+                    {
+                        v = 0f;
+                        if (MathF.Abs(end - p) < 0.05f) p = end; // settle instead of creeping forever
+                    }
                 }
                 else if (Inertia)
                 {
