@@ -59,6 +59,7 @@ public sealed class Canvas : UiComponent
 
     protected override void OnEnable() => Scene.Ui.Register(this);
     protected override void OnDisable() => Scene.Ui.Unregister(this);
+    protected override void OnDestroy() => Release();
 
     /// <summary>Sizes and places a root canvas for the current screen and camera.</summary>
     internal void Place(ScreenInfo screen)
@@ -110,7 +111,7 @@ public sealed class Canvas : UiComponent
         if (resized) rt.SyncChildren(rt.Rect);
     }
 
-    /// <summary>Stops driving the rectangle (the canvas is nested or switched off).</summary>
+    /// <summary>Stops driving the rectangle (the canvas became nested or was destroyed).</summary>
     internal void Release()
     {
         if (SceneObject.GetComponent<RectTransform>() is { } rt && rt.Driver == this) rt.Driver = null;

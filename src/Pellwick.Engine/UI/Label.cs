@@ -114,16 +114,16 @@ public sealed class Label : Graphic, ITextTweenTarget
             float w = _lineWidths[i];
             float x = column == 0 ? rect.XMin : column == 1 ? rect.Center.X - w * 0.5f : rect.XMax - w;
             var box = new Rect(x, top - _lineHeight - i * advance, w, _lineHeight);
-            if (ShadowColor.A > 0f) builder.AddText(s, Offset(box, ShadowOffset.X, ShadowOffset.Y), Font, _resolvedSize, ShadowColor);
+            if (ShadowColor.A > 0f) builder.AddText(s, Offset(box, ShadowOffset.X, ShadowOffset.Y), _keyFont, _resolvedSize, ShadowColor);
             if (OutlineColor.A > 0f)
             {
                 float o = OutlineWidth;
-                builder.AddText(s, Offset(box, -o, -o), Font, _resolvedSize, OutlineColor);
-                builder.AddText(s, Offset(box, o, -o), Font, _resolvedSize, OutlineColor);
-                builder.AddText(s, Offset(box, -o, o), Font, _resolvedSize, OutlineColor);
-                builder.AddText(s, Offset(box, o, o), Font, _resolvedSize, OutlineColor);
+                builder.AddText(s, Offset(box, -o, -o), _keyFont, _resolvedSize, OutlineColor);
+                builder.AddText(s, Offset(box, o, -o), _keyFont, _resolvedSize, OutlineColor);
+                builder.AddText(s, Offset(box, -o, o), _keyFont, _resolvedSize, OutlineColor);
+                builder.AddText(s, Offset(box, o, o), _keyFont, _resolvedSize, OutlineColor);
             }
-            builder.AddText(s, box, Font, _resolvedSize, Color);
+            builder.AddText(s, box, _keyFont, _resolvedSize, Color);
         }
     }
 
@@ -141,7 +141,7 @@ public sealed class Label : Graphic, ITextTweenTarget
     {
         var measurer = SceneObject.Scene?.Ui.TextMeasurer ?? ApproximateTextMeasurer.Instance;
         if (scale <= 0f) scale = 1f;
-        if (_layoutValid && ReferenceEquals(measurer, _keyMeasurer) && string.Equals(Font, _keyFont, StringComparison.Ordinal)
+        if (_layoutValid && ReferenceEquals(measurer, _keyMeasurer) && string.Equals(Font ?? "", _keyFont, StringComparison.Ordinal)
             && FontSize == _keySize && rect.Width == _keyWidth && scale == _keyScale && WordWrap == _keyWrap
             && BestFit == _keyBestFit && (!BestFit || (rect.Height == _keyHeight && LineSpacing == _keySpacing && MinSize == _keyMin && MaxSize == _keyMax)))
             return;

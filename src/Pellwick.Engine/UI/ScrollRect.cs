@@ -77,11 +77,8 @@ public sealed class ScrollRect : UiComponent, IInitializePotentialDragHandler, I
     /// <summary>Stops any coasting.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        ViewRect.SceneObject.GetOrAddComponent<RectMask>();
-    }
+    // At start rather than at creation, so a viewport assigned after adding the component gets the mask.
+    protected override void Start() => ViewRect.SceneObject.GetOrAddComponent<RectMask>();
 
     protected override void OnDisable()
     {

@@ -58,10 +58,10 @@ public sealed class UiSystem
         if (!HasCanvasAbove(c)) c.Place(_scene.Screen);
     }
 
+    // A switched-off canvas keeps sizing its rectangle, so a hidden window's layout reads as it will show.
     internal void Unregister(Canvas c)
     {
         _canvases.Remove(c);
-        c.Release();
         c.IsRootCanvas = false;
         _orderDirty = true;
     }

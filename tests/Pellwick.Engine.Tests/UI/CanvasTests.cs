@@ -51,14 +51,18 @@ public class CanvasTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 0f, 480f)]  // the usual UI camera: at the origin, half the screen height
-    [InlineData(3f, -2f, 50f, 5f)]   // elsewhere, with another size: the canvas still fills its view
-    public void A_camera_canvas_lands_on_the_same_pixels_as_a_screen_canvas(float x, float y, float z, float size)
+    [InlineData(0f, 0f, 0f, 480f, true, 0f)]   // the usual UI camera: at the origin, half the screen height
+    [InlineData(3f, -2f, 50f, 5f, true, 25f)]  // elsewhere, turned, with another size: the canvas fills its view
+    [InlineData(3f, -2f, 50f, 40f, false, 25f)] // a perspective camera (40 degrees) sees it the same way
+    public void A_camera_canvas_lands_on_the_same_pixels_as_a_screen_canvas(float x, float y, float z, float size, bool orthographic, float yaw)
     {
         var f = new UiFixture();
         var camera = f.Scene.CreateObject("Camera_UI").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(x, y, z);
+        camera.Transform.Rotation = MathUtil.Euler(yaw / 2, yaw, 0);
+        camera.Orthographic = orthographic;
         camera.OrthographicSize = size;
+        camera.FieldOfView = size;
         f.Canvas.WorldCamera = camera;
         var item = f.Panel("Item", size: new Vector2(200, 100), position: new Vector2(300, -400));
         f.Host.Step();

@@ -90,6 +90,32 @@ public class RectTransformTests
         Assert.Equal(-50f, corners[0].Y, 3);
     }
 
+    [Fact]
+    public void A_copied_template_keeps_its_layout_against_its_new_parent()
+    {
+        var template = new SceneObject("P_Item");
+        var rt = template.AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 1); // top-left corner
+        rt.SizeDelta = new Vector2(100, 50);
+        rt.AnchoredPosition = new Vector2(20, -20);
+        var text = new SceneObject("Text");
+        text.SetParent(template, false);
+        text.AddComponent<RectTransform>().SizeDelta = new Vector2(400, 50);
+        var label = text.AddComponent<Label>();
+        label.Text = "copy me";
+
+        var f = new UiFixture();
+        var parent = f.Rect("List", size: new Vector2(400, 200));
+        var copy = f.Scene.Instantiate(template, parent.SceneObject);
+        var copyRect = copy.GetComponent<RectTransform>()!;
+
+        Assert.Equal(new Vector2(20, -20), copyRect.AnchoredPosition);
+        Assert.Equal(new Vector3(-180, 80, 0), copyRect.Transform.LocalPosition);
+        var cmd = Assert.Single(f.Draw());
+        Assert.Equal("copy me", cmd.Text);
+        Assert.Equal(new Vector3(20, -20, 0), template.Transform.LocalPosition); // the template is untouched
+    }
+
     internal static void Near(Vector2 expected, Vector2 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }
