@@ -4,7 +4,7 @@ namespace Pellwick.Engine;
 /// Runs a scene without a window: the same frame loop as the desktop host with a fixed frame time and no
 /// drawing. Tests, tools and the attract mode drive it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed partial class HeadlessHost
 {
     public HeadlessHost(Scene scene, float frameSeconds = 1f / 57f)
     {

@@ -28,4 +28,8 @@ public struct UiDrawCommand
     public float FontSize;
     /// <summary>Clip rectangle in screen pixels for PushClip.</summary>
     public Rect Clip;
+    /// <summary>Screen pixels per picture pixel for a sprite's nine-slice borders.</summary>
+    public float SliceScale;
+    /// <summary>Mirror the quad's content left to right (before rotation), as a negative local scale asks.</summary>
+    public bool FlipX;
 }

@@ -1,0 +1,3 @@
+namespace Pellwick.Engine;
+
+public interface IColorTweenTarget { Color Color { get; set; } }

@@ -1,0 +1,3 @@
+namespace Pellwick.Engine;
+
+public interface ITextTweenTarget { string Text { get; set; } }

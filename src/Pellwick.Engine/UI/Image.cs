@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Pellwick.Engine;
+
+/// <summary>
+/// A rectangle filled with a colour (rounded with <see cref="CornerRadius"/>) or a tinted sprite (nine-sliced
+/// when the sprite has borders), with an optional soft shadow and a partial fill for bars.
+/// </summary>
+public sealed class Image : Graphic
+{
+    /// <summary>The picture to show; null draws a solid colour.</summary>
+    public Sprite? Sprite;
+
+    /// <summary>Corner radius of a solid image, in canvas units.</summary>
+    public float CornerRadius;
+
+    /// <summary>Keep the sprite's aspect ratio inside the rectangle (placed by the pivot).</summary>
+    public bool PreserveAspect;
+
+    /// <summary>Canvas units per picture pixel for the sprite's nine-slice borders.</summary>
+    public float BorderScale = 1f;
+
+    /// <summary>Colour of the soft shadow drawn behind the image; fully transparent draws none.</summary>
+    public Color ShadowColor = Color.Clear;
+
+    /// <summary>Offset of the shadow in canvas units (down is negative y).</summary>
+    public Vector2 ShadowOffset = new(0f, -8f);
+
+    /// <summary>Width of the shadow's soft edge in canvas units.</summary>
+    public float ShadowSoftness = 16f;
+
+    /// <summary>Which part shows; see <see cref="FillAmount"/>.</summary>
+    public ImageFill Fill;
+
+    /// <summary>Shown part along the fill axis, 0..1.</summary>
+    public float FillAmount = 1f;
+
+    /// <summary>Fill from the right (or the top) instead of the left (or the bottom).</summary>
+    public bool FillFromEnd;
+
+    protected internal override void PopulateDraw(UiDrawBuilder builder, Rect rect)
+    {
+        var shape = rect;
+        if (PreserveAspect && Sprite != null && Sprite.Region.Width > 0f && Sprite.Region.Height > 0f && rect.Height > 0f)
+        {
+            float aspect = Sprite.Region.Width / Sprite.Region.Height;
+            var size = rect.Width / rect.Height > aspect ? new Vector2(rect.Height * aspect, rect.Height) : new Vector2(rect.Width, rect.Width / aspect);
+            var pivot = RectTransform.Pivot;
+            shape = new Rect(rect.X + (rect.Width - size.X) * pivot.X, rect.Y + (rect.Height - size.Y) * pivot.Y, size.X, size.Y);
+        }
+
+        if (ShadowColor.A > 0f)
+        {
+            var s = shape;
+            s.X += ShadowOffset.X;
+            s.Y += ShadowOffset.Y;
+            builder.AddRect(s, ShadowColor, Sprite == null ? CornerRadius : 0f, ShadowSoftness);
+        }
+
+        if (Fill == ImageFill.None || FillAmount >= 1f)
+        {
+            Draw(builder, shape);
+            return;
+        }
+        float t = MathUtil.Clamp01(FillAmount);
+        if (t <= 0f) return;
+        var part = shape;
+        if (Fill == ImageFill.Horizontal)
+        {
+            part.Width = shape.Width * t;
+            if (FillFromEnd) part.X = shape.XMax - part.Width;
+        }
+        else
+        {
+            part.Height = shape.Height * t;
+            if (FillFromEnd) part.Y = shape.YMax - part.Height;
+        }
+        if (Sprite == null)
+        {
+            builder.AddRect(part, Color, Math.Min(CornerRadius, Math.Min(part.Width, part.Height) * 0.5f));
+            return;
+        }
+        // A sprite keeps its look and is cut by a clip instead of being squeezed.
+        builder.PushClip(part);
+        Draw(builder, shape);
+        builder.PopClip();
+    }
+
+    private void Draw(UiDrawBuilder builder, Rect shape)
+    {
+        if (Sprite != null) builder.AddSprite(shape, Sprite, Color, BorderScale);
+        else builder.AddRect(shape, Color, CornerRadius);
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+
+namespace Pellwick.Engine;
+
+/// <summary>
+/// Text in a rectangle: lines break at '\n' and (with <see cref="WordWrap"/>) inside the rectangle's width,
+/// aligned by <see cref="Alignment"/>; <see cref="BestFit"/> picks the largest whole size between
+/// <see cref="MinSize"/> and <see cref="MaxSize"/> that fits. Lines are laid out with the scene's text
+/// measurer at the canvas's pixel size and kept until the text, font, size or rectangle changes.
+/// </summary>
+public sealed class Label : Graphic, ITextTweenTarget
+{
+    private string _text = "";
+
+    /// <summary>Font key the host resolves ("default", "bold").</summary>
+    public string Font = "default";
+
+    /// <summary>Font size in canvas units (the em size).</summary>
+    public float FontSize = 40f;
+
+    public TextAnchor Alignment = TextAnchor.UpperLeft;
+
+    /// <summary>Line advance as a multiple of the font's line height.</summary>
+    public float LineSpacing = 1f;
+
+    /// <summary>Break lines to fit the rectangle's width.</summary>
+    public bool WordWrap = true;
+
+    /// <summary>Shrink or grow the text to the largest whole size in <see cref="MinSize"/>..<see cref="MaxSize"/> that fits.</summary>
+    public bool BestFit;
+
+    /// <summary>Smallest size for <see cref="BestFit"/>, canvas units.</summary>
+    public float MinSize = 10f;
+
+    /// <summary>Largest size for <see cref="BestFit"/>, canvas units.</summary>
+    public float MaxSize = 40f;
+
+    /// <summary>Outline drawn as four offset copies; fully transparent draws none.</summary>
+    public Color OutlineColor = Color.Clear;
+
+    /// <summary>Outline offset in canvas units.</summary>
+    public float OutlineWidth = 2f;
+
+    /// <summary>Drop shadow drawn as one offset copy; fully transparent draws none.</summary>
+    public Color ShadowColor = Color.Clear;
+
+    /// <summary>Shadow offset in canvas units.</summary>
+    public Vector2 ShadowOffset = new(2f, -2f);
+
+    // Layout cache, rebuilt when a key below changes.
+    [NotCopied] private readonly List<LineSpan> _spans = new(4);
+    [NotCopied] private readonly List<string> _lineTexts = new(4);
+    [NotCopied] private readonly List<float> _lineWidths = new(4);
+    [NotCopied] private bool _layoutValid;
+    [NotCopied] private string _keyFont = "";
+    [NotCopied] private float _keySize, _keyWidth, _keyHeight, _keyScale, _keySpacing, _keyMin, _keyMax;
+    [NotCopied] private bool _keyWrap, _keyBestFit;
+    [NotCopied] private ITextMeasurer? _keyMeasurer;
+    [NotCopied] private float _resolvedSize, _lineHeight, _blockWidth;
+
+    /// <summary>The text shown; null reads back as empty.</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _text = value;
+            _layoutValid = false;
+        }
+    }
+
+    /// <summary>Number of laid-out lines (after a layout).</summary>
+    public int LineCount => _lineTexts.Count;
+
+    /// <summary>Text of laid-out line <paramref name="index"/>.</summary>
+    public string GetLine(int index) => _lineTexts[index];
+
+    /// <summary>Size actually used, canvas units (differs from <see cref="FontSize"/> with best fit).</summary>
+    public float ResolvedFontSize
+    {
+        get { EnsureLayout(RectTransform.Rect, CurrentScale()); return _resolvedSize; }
+    }
+
+    /// <summary>Width and height of the laid-out text in canvas units.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            EnsureLayout(RectTransform.Rect, CurrentScale());
+            return new Vector2(_blockWidth, BlockHeight());
+        }
+    }
+
+    protected internal override void PopulateDraw(UiDrawBuilder builder, Rect rect)
+    {
+        EnsureLayout(rect, builder.CanvasScale);
+        int n = _lineTexts.Count;
+        if (n == 0 || _text.Length == 0) return;
+        float advance = _lineHeight * LineSpacing;
+        float blockHeight = BlockHeight();
+        float top = Alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rect.YMax,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => rect.YMin + blockHeight,
+            _ => rect.Center.Y + blockHeight * 0.5f,
+        };
+        int column = (int)Alignment % 3; // 0 left, 1 centre, 2 right
+        for (int i = 0; i < n; i++)
+        {
+            var s = _lineTexts[i];
+            if (s.Length == 0) continue;
+            float w = _lineWidths[i];
+            float x = column == 0 ? rect.XMin : column == 1 ? rect.Center.X - w * 0.5f : rect.XMax - w;
+            var box = new Rect(x, top - _lineHeight - i * advance, w, _lineHeight);
+            if (ShadowColor.A > 0f) builder.AddText(s, Offset(box, ShadowOffset.X, ShadowOffset.Y), _keyFont, _resolvedSize, ShadowColor);
+            if (OutlineColor.A > 0f)
+            {
+                float o = OutlineWidth;
+                builder.AddText(s, Offset(box, -o, -o), _keyFont, _resolvedSize, OutlineColor);
+                builder.AddText(s, Offset(box, o, -o), _keyFont, _resolvedSize, OutlineColor);
+                builder.AddText(s, Offset(box, -o, o), _keyFont, _resolvedSize, OutlineColor);
+                builder.AddText(s, Offset(box, o, o), _keyFont, _resolvedSize, OutlineColor);
+            }
+            builder.AddText(s, box, _keyFont, _resolvedSize, Color);
+        }
+    }
+
+    private static Rect Offset(Rect r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
+
+    private float BlockHeight() => _lineTexts.Count == 0 ? 0f : _lineHeight + (_lineTexts.Count - 1) * _lineHeight * LineSpacing;
+
+    private float CurrentScale()
+    {
+        var c = RectTransform.Canvas;
+        return c != null && c.Scale > 0f ? c.Scale : 1f;
+    }
+
+    private void EnsureLayout(Rect rect, float scale)
+    {
+        var measurer = SceneObject.Scene?.Ui.TextMeasurer ?? ApproximateTextMeasurer.Instance;
+        if (scale <= 0f) scale = 1f;
+        if (_layoutValid && ReferenceEquals(measurer, _keyMeasurer) && string.Equals(Font ?? "", _keyFont, StringComparison.Ordinal)
+            && FontSize == _keySize && rect.Width == _keyWidth && scale == _keyScale && WordWrap == _keyWrap
+            && BestFit == _keyBestFit && (!BestFit || (rect.Height == _keyHeight && LineSpacing == _keySpacing && MinSize == _keyMin && MaxSize == _keyMax)))
+            return;
+        _keyMeasurer = measurer;
+        _keyFont = Font ?? "";
+        _keySize = FontSize;
+        _keyWidth = rect.Width;
+        _keyHeight = rect.Height;
+        _keyScale = scale;
+        _keyWrap = WordWrap;
+        _keyBestFit = BestFit;
+        _keySpacing = LineSpacing;
+        _keyMin = MinSize;
+        _keyMax = MaxSize;
+        _layoutValid = true;
+
+        float size = BestFit ? FitSize(rect, scale, measurer) : FontSize;
+        BreakAt(size, rect.Width, scale, measurer);
+        _resolvedSize = size;
+        _lineHeight = measurer.LineHeight(_keyFont, size * scale) / scale;
+        _lineTexts.Clear();
+        _lineWidths.Clear();
+        _blockWidth = 0f;
+        for (int i = 0; i < _spans.Count; i++)
+        {
+            var sp = _spans[i];
+            // One line that is the whole text reuses the text itself: counters change without copying.
+            var s = sp.Start == 0 && sp.Length == _text.Length ? _text : _text.Substring(sp.Start, sp.Length);
+            float w = sp.Width / scale;
+            _lineTexts.Add(s);
+            _lineWidths.Add(w);
+            _blockWidth = Math.Max(_blockWidth, w);
+        }
+    }
+
+    private void BreakAt(float size, float width, float scale, ITextMeasurer measurer)
+    {
+        float maxWidth = WordWrap ? Math.Max(0f, width) * scale : float.PositiveInfinity;
+        LineBreaker.Break(_text, _keyFont, size * scale, maxWidth, measurer, _spans);
+    }
+
+    private float FitSize(Rect rect, float scale, ITextMeasurer measurer)
+    {
+        int lo = (int)MathF.Ceiling(Math.Max(1f, MinSize)), hi = (int)MathF.Floor(Math.Max(MinSize, MaxSize));
+        if (hi < lo) return lo;
+        if (Fits(hi, rect, scale, measurer)) return hi;
+        int best = lo;
+        // Largest size that fits, by halving; lo itself is the floor even if it overflows.
+        int a = lo, b = hi - 1;
+        while (a <= b)
+        {
+            int mid = (a + b) >> 1;
+            if (Fits(mid, rect, scale, measurer)) { best = mid; a = mid + 1; }
+            else b = mid - 1;
+        }
+        return best;
+    }
+
+    private bool Fits(float size, Rect rect, float scale, ITextMeasurer measurer)
+    {
+        BreakAt(size, rect.Width, scale, measurer);
+        float lineHeight = measurer.LineHeight(_keyFont, size * scale) / scale;
+        float height = lineHeight + (_spans.Count - 1) * lineHeight * LineSpacing;
+        if (height > rect.Height + 1e-3f) return false;
+        for (int i = 0; i < _spans.Count; i++)
+            if (_spans[i].Width / scale > rect.Width + 1e-3f) return false;
+        return true;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Pellwick.Engine;
+
+/// <summary>The way a <see cref="Slider"/>'s value grows.</summary>
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Pellwick.Engine;
+
+namespace Pellwick.Engine.Tests.UI;
+
+public class UiAllocationTests
+{
+    private sealed class TouchPanel : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler, IEndDragHandler
+    {
+        public float Dx, Dy;
+        public int Ends;
+        public void OnPointerDown(PointerEventData e) { }
+        public void OnPointerUp(PointerEventData e) { }
+        public void OnDrag(PointerEventData e) { Dx += e.Delta.X; Dy += e.Delta.Y; }
+        public void OnEndDrag(PointerEventData e) => Ends++;
+    }
+
+    private static UiFixture BuildScreen(out TouchPanel touch)
+    {
+        var f = new UiFixture();
+        var panel = f.Panel("TouchPanel", size: new Vector2(1080, 1920));
+        panel.Color = Color.Clear;
+        touch = panel.SceneObject.AddComponent<TouchPanel>();
+
+        var bar = f.Panel("TopBar", size: new Vector2(1000, 160), position: new Vector2(0, 850));
+        bar.CornerRadius = 24;
+        bar.ShadowColor = new Color(0, 0, 0, 0.4f);
+        bar.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.9f;
+        var coins = f.Rect("Text_Coin", bar.SceneObject, new Vector2(300, 100)).SceneObject.AddComponent<Label>();
+        coins.Text = "12345";
+        coins.OutlineColor = Color.Black;
+        var help = f.Rect("Text_Help", size: new Vector2(500, 300), position: new Vector2(0, 500)).SceneObject.AddComponent<Label>();
+        help.Text = "Drag sideways\nto steer the hop";
+
+        var scroll = f.Panel("Scroll", size: new Vector2(800, 600), position: new Vector2(0, -500));
+        var sr = scroll.SceneObject.AddComponent<ScrollRect>();
+        var content = f.Rect("Content", scroll.SceneObject, new Vector2(800, 2000));
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
+        sr.Content = content;
+        for (int i = 0; i < 20; i++)
+        {
+            var item = f.Panel("Item" + i, content.SceneObject, new Vector2(700, 90), new Vector2(0, -50 - 100 * i));
+            item.RectTransform.AnchorMin = item.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+            var label = f.Rect("Label", item.SceneObject, new Vector2(600, 80)).SceneObject.AddComponent<Label>();
+            label.Text = "Stage " + i + " 가나다라";
+        }
+        var slider = f.Rect("Slider", size: new Vector2(800, 40), position: new Vector2(0, 200));
+        slider.SceneObject.AddComponent<Image>();
+        slider.SceneObject.AddComponent<Slider>();
+        return f;
+    }
+
+    [Fact]
+    public void Idle_frames_and_drags_allocate_nothing_after_warm_up()
+    {
+        var f = BuildScreen(out var touch);
+        var draw = new List<UiDrawCommand>(256);
+        var onPanel = new Vector2(270, 600);
+        var onList = new Vector2(270, 230);
+
+        void Run()
+        {
+            f.Host.Step(3);
+            f.Scene.Ui.BuildDrawList(draw);
+            f.Host.Drag(onPanel, new Vector2(120, -40), frames: 20);
+            f.Host.Drag(onList, new Vector2(0, 150), frames: 10);
+            f.Host.Drag(new Vector2(100, 580), new Vector2(200, 0), frames: 10); // the slider
+            for (int i = 0; i < 30; i++)
+            {
+                f.Host.MovePointerTo(new Vector2(100 + 10 * i, 400));
+                f.Scene.Ui.BuildDrawList(draw);
+            }
+            f.Host.Step(60);
+            f.Scene.Ui.BuildDrawList(draw);
+        }
+
+        Run(); // warm-up: lists grow, layouts are made, code is compiled
+        float dxBefore = touch.Dx;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(touch.Dx - dxBefore > 100f, "the drags reached the touch panel");
+        Assert.True(draw.Count > 40);
+    }
+}
