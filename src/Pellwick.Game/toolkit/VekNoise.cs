@@ -13,7 +13,7 @@ public static class VekNoise
     public static float[,] PerlinNoise2D(int width, int height, float scale, Vector2 offset, float octaves, float persistance, float lacunarity)
     {
         var result = new float[width, height];
-        int halfW = width / 2, halfH = height / 2;
+        float halfW = width / 2f, halfH = height / 2f;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
@@ -37,7 +37,7 @@ public static class VekNoise
     public static float[] PerlinNoise1D(int count, float scale, Vector2 offset, float octaves, float persistance, float lacunarity)
     {
         var result = new float[count];
-        int half = count / 2;
+        float half = count / 2f;
         for (int i = 0; i < count; i++)
         {
             float amplitude = 1f, frequency = 1f, value = 0f;

@@ -29,7 +29,7 @@ public class NoiseTests
                 float expected = 0f, amp = 1f, freq = 1f;
                 for (int k = 0; k < runs; k++)
                 {
-                    expected += amp * PerlinNoise.Sample(offset.X + (x - w / 2) / scale * freq, offset.Y + (y - h / 2) / scale * freq);
+                    expected += amp * PerlinNoise.Sample(offset.X + (x - w / 2f) / scale * freq, offset.Y + (y - h / 2f) / scale * freq);
                     amp *= persistance;
                     freq *= lacunarity;
                 }
@@ -46,8 +46,8 @@ public class NoiseTests
         Assert.Equal(9, line.Length);
         for (int i = 0; i < 9; i++)
         {
-            float a = PerlinNoise.Sample(offset.X + (i - 4) / 2.5f, offset.Y);
-            float b = PerlinNoise.Sample(offset.X + (i - 4) / 2.5f * 2f, offset.Y);
+            float a = PerlinNoise.Sample(offset.X + (i - 4.5f) / 2.5f, offset.Y);
+            float b = PerlinNoise.Sample(offset.X + (i - 4.5f) / 2.5f * 2f, offset.Y);
             Assert.Equal((a + 0.5f * b) / 2f, line[i], 5);
         }
     }
