@@ -169,22 +169,20 @@ public sealed partial class MazeManager
         closedTileList.Clear();
         if (passageList.Count == 0) return; // a mask without cells has nothing to carve
         var random = rnd ??= new SeededRandom(seed);
-        var active = new List<TileOrder>();
+        var active = new ActiveTiles(passageList.Count);
         var deadEnds = new List<TileOrder>();
         var mazeDir = new MazeDir();
 
         var start = passageList[random.Next(passageList.Count)];
         start.type = E_MazeTileType.Passage;
-        active.Add(new TileOrder(start, 0));
-        int current = 0;
+        int current = active.Add(new TileOrder(start, 0));
         while (true)
         {
             var entry = active[current];
             var target = CarveFrom(entry.mazeTile, mazeDir, random, passageList);
             if (target != null)
             {
-                active.Add(new TileOrder(target, entry.langCount + 1));
-                current = active.Count - 1;
+                current = active.Add(new TileOrder(target, entry.langCount + 1));
                 continue;
             }
             if (IsColosedTile(entry.mazeTile.row, entry.mazeTile.col))
@@ -192,10 +190,9 @@ public sealed partial class MazeManager
                 entry.mazeTile.type = E_MazeTileType.CloseTile;
                 deadEnds.Add(entry);
             }
-            // Entries are unique, so removing by index is removing the entry; the order of the rest is kept.
-            active.RemoveAt(current);
+            active.Remove(current);
             if (active.Count == 0) break;
-            current = random.Next(active.Count);
+            current = active.SlotOf(random.Next(active.Count));
         }
 
         // A stable sort: list order breaks ties of depth.
@@ -207,6 +204,63 @@ public sealed partial class MazeManager
             return byDepth != 0 ? byDepth : x.CompareTo(y);
         });
         foreach (int i in order) closedTileList.Add(deadEnds[i].mazeTile);
+    }
+
+    /// <summary>
+    /// The carving's active list: entries in the order they were added, of which some were removed. Picking the
+    /// k-th remaining entry and removing one both take O(log n) (a Fenwick tree of live slots), where a plain list
+    /// would shift its tail on every removal and make large mazes quadratic.
+    /// </summary>
+    internal sealed class ActiveTiles
+    {
+        private readonly TileOrder[] _slots;
+        private readonly int[] _tree; // 1-based counts of live slots
+        private readonly int _topBit;
+        private int _used;
+
+        public ActiveTiles(int capacity)
+        {
+            _slots = new TileOrder[capacity];
+            _tree = new int[capacity + 1];
+            _topBit = 1;
+            while (_topBit * 2 <= capacity) _topBit *= 2;
+        }
+
+        public int Count { get; private set; }
+
+        public TileOrder this[int slot] => _slots[slot];
+
+        public int Add(TileOrder entry)
+        {
+            int slot = _used++;
+            _slots[slot] = entry;
+            Change(slot, 1);
+            return slot;
+        }
+
+        public void Remove(int slot) => Change(slot, -1);
+
+        /// <summary>The slot of the <paramref name="k"/>-th live entry, counting from 0 in order of adding.</summary>
+        public int SlotOf(int k)
+        {
+            int pos = 0;
+            for (int bit = _topBit; bit != 0; bit >>= 1)
+            {
+                int next = pos + bit;
+                if (next < _tree.Length && _tree[next] <= k)
+                {
+                    pos = next;
+                    k -= _tree[next];
+                }
+            }
+            return pos;
+        }
+
+        private void Change(int slot, int delta)
+        {
+            Count += delta;
+            for (int i = slot + 1; i < _tree.Length; i += i & -i) _tree[i] += delta;
+        }
     }
 
     /// <summary>Depth-first backtracking carving; the last dead end found comes first in <paramref name="closedTileList"/>.</summary>

@@ -117,6 +117,35 @@ public class MazeGridTests
     }
 
     [Fact]
+    public void TheActiveListPicksAndRemovesLikeAPlainList()
+    {
+        // The carving's indexed active list must behave exactly as a list with RemoveAt, or seeded mazes change.
+        var rnd = new SeededRandom(12);
+        var active = new MazeManager.ActiveTiles(600);
+        var reference = new List<int>();
+        var tiles = new List<MazeTile>();
+        for (int step = 0; step < 1500 && tiles.Count < 600; step++)
+        {
+            if (reference.Count == 0 || rnd.Next(3) > 0)
+            {
+                var t = new MazeTile(tiles.Count, 0, E_MazeTileType.Passage);
+                tiles.Add(t);
+                int slot = active.Add(new MazeManager.TileOrder(t, step));
+                Assert.Same(t, active[slot].mazeTile);
+                reference.Add(t.row);
+                continue;
+            }
+            int k = rnd.Next(reference.Count);
+            int found = active.SlotOf(k);
+            Assert.Equal(reference[k], active[found].mazeTile.row);
+            active.Remove(found);
+            reference.RemoveAt(k);
+            Assert.Equal(reference.Count, active.Count);
+        }
+        Assert.True(reference.Count > 10);
+    }
+
+    [Fact]
     public void UnreachedCellsStayUnusedAndAreNotBuilt()
     {
         var scene = new Scene();
