@@ -1,0 +1,32 @@
+using Pellwick.Engine;
+
+namespace Pellwick.Game;
+
+/// <summary>
+/// In-place shuffles. The seeded forms draw j = rnd.Next(i, n) for i from 0 to n − 2, so equal seeds give equal orders
+/// on every machine (seeded mazes rely on it). An absent or one-element sequence is left alone and draws nothing.
+/// </summary>
+public static class Shuffle
+{
+    public static void Do<T>(IList<T>? list, SeededRandom rnd)
+    {
+        if (list == null) return;
+        int n = list.Count;
+        for (int i = 0; i < n - 1; i++)
+        {
+            int j = rnd.Next(i, n);
+            if (j != i) (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
+
+    public static void Do<T>(T[]? array, SeededRandom rnd)
+    {
+        if (array == null) return;
+        int n = array.Length;
+        for (int i = 0; i < n - 1; i++)
+        {
+            int j = rnd.Next(i, n);
+            if (j != i) (array[i], array[j]) = (array[j], array[i]);
+        }
+    }
+}
