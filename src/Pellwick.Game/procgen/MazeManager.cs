@@ -51,7 +51,6 @@ public sealed partial class MazeManager
     public int maxCount = -1;
 
     private readonly Scene? _scene;
-    private GlobalRandom? _ownRandom;
 
     /// <summary>A manager for grids only; <see cref="MakeMazeSceneObject"/> needs the other constructor.</summary>
     public MazeManager()
@@ -402,7 +401,7 @@ public sealed partial class MazeManager
         int count = passageList.Count;
         if (count == 0) return null;
         int index = seed == -1
-            ? (_scene?.Random ?? (_ownRandom ??= new GlobalRandom())).Range(0, count)
+            ? GlobalRandom.Shared.Range(0, count)
             : new SeededRandom(seed).Next(0, count);
         return passageList[index];
     }

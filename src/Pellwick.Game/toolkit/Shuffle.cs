@@ -4,7 +4,8 @@ namespace Pellwick.Game;
 
 /// <summary>
 /// In-place shuffles. The seeded forms draw j = rnd.Next(i, n) for i from 0 to n − 2, so equal seeds give equal orders
-/// on every machine (seeded mazes rely on it). An absent or one-element sequence is left alone and draws nothing.
+/// on every machine (seeded mazes rely on it); the others draw from the engine's global random source. An absent or
+/// one-element sequence is left alone and draws nothing.
 /// </summary>
 public static class Shuffle
 {
@@ -26,6 +27,30 @@ public static class Shuffle
         for (int i = 0; i < n - 1; i++)
         {
             int j = rnd.Next(i, n);
+            if (j != i) (array[i], array[j]) = (array[j], array[i]);
+        }
+    }
+
+    public static void Do<T>(IList<T>? list)
+    {
+        if (list == null) return;
+        var rnd = GlobalRandom.Shared;
+        int n = list.Count;
+        for (int i = 0; i < n - 1; i++)
+        {
+            int j = rnd.Range(i, n);
+            if (j != i) (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
+
+    public static void Do<T>(T[]? array)
+    {
+        if (array == null) return;
+        var rnd = GlobalRandom.Shared;
+        int n = array.Length;
+        for (int i = 0; i < n - 1; i++)
+        {
+            int j = rnd.Range(i, n);
             if (j != i) (array[i], array[j]) = (array[j], array[i]);
         }
     }
