@@ -1,3 +1,8 @@
 namespace Pellwick.Engine;
 
-public interface ITextTweenTarget { string Text { get; set; } }
+/// <summary>Something showing a text that text tweens can type in (labels).</summary>
+public interface ITextTweenTarget
+{
+    /// <summary>The text shown.</summary>
+    string Text { get; set; }
+}

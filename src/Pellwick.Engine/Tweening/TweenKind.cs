@@ -1,0 +1,38 @@
+namespace Pellwick.Engine;
+
+/// <summary>Which property a pooled tween animates, and so how it reads and writes its target.</summary>
+internal enum TweenKind : byte
+{
+    DelayedCall,
+    Position,
+    PositionX,
+    PositionY,
+    PositionZ,
+    LocalPosition,
+    LocalPositionX,
+    LocalPositionY,
+    LocalPositionZ,
+    Rotation,
+    LocalRotation,
+    Scale,
+    ScaleX,
+    ScaleY,
+    ScaleZ,
+    Color,
+    Alpha,
+    AnchorPos,
+    AnchorPosX,
+    AnchorPosY,
+    SizeDelta,
+    Text,
+    FloatValue,
+    Vector2Value,
+    Vector3Value,
+    ColorValue,
+    PunchPosition,
+    PunchScale,
+    PunchRotation,
+    ShakePosition,
+    ShakeScale,
+    ShakeRotation,
+}
