@@ -9,18 +9,22 @@ namespace Pellwick;
 /// </summary>
 public sealed class SmokeOverlay : Component
 {
+    public static readonly Color PanelColor = new(1f, 0.98f, 0.94f);
+
     [NotCopied] public ITextMeasurer Measurer = ApproximateTextMeasurer.Instance;
     [NotCopied] public Sprite? Frame;
     [NotCopied] public Action? Clicked;
     [NotCopied] private bool _pressed;
     [NotCopied] private int _clicks;
     [NotCopied] private string _clickText = "clicks: 0";
+    [NotCopied] private bool _pointerSeen;
 
     public int Clicks => _clicks;
 
     protected override void Update()
     {
         var events = Scene.Input.PointerEvents;
+        if (events.Count > 0) _pointerSeen = true;
         for (int i = 0; i < events.Count; i++)
         {
             if (events[i].Kind == PointerEventKind.Down) _pressed = true;
@@ -46,7 +50,7 @@ public sealed class SmokeOverlay : Component
         var panelCentre = new Vector2(w * 0.5f, h * 0.2f);
 
         list.Add(new UiDrawCommand { Kind = UiDrawKind.Rect, Center = panelCentre + new Vector2(0f, -8f), Size = panelSize, CornerRadius = 28f, Softness = 24f, Color = new Color(0f, 0f, 0f, 0.45f) });
-        list.Add(new UiDrawCommand { Kind = UiDrawKind.Rect, Center = panelCentre, Size = panelSize, CornerRadius = 28f, Color = new Color(1f, 0.98f, 0.94f, 0.96f) });
+        list.Add(new UiDrawCommand { Kind = UiDrawKind.Rect, Center = panelCentre, Size = panelSize, CornerRadius = 28f, Color = PanelColor });
         list.Add(new UiDrawCommand { Kind = UiDrawKind.Text, Center = panelCentre + new Vector2(0f, 40f), Text = title, Font = "bold", FontSize = titleSize, Color = new Color(0.16f, 0.18f, 0.26f) });
         list.Add(new UiDrawCommand { Kind = UiDrawKind.Text, Center = panelCentre + new Vector2(0f, -6f), Text = "lit boxes, sky, rounded UI, text", Font = "default", FontSize = 20f, Color = new Color(0.35f, 0.37f, 0.45f) });
 
@@ -69,5 +73,9 @@ public sealed class SmokeOverlay : Component
             list.Add(new UiDrawCommand { Kind = UiDrawKind.Sprite, Sprite = Frame, Center = new Vector2(130f, h - 70f), Size = new Vector2(200f, 64f), Color = Color.White });
             list.Add(new UiDrawCommand { Kind = UiDrawKind.Sprite, Sprite = Frame, Center = new Vector2(w * 0.5f, h - 70f), Size = new Vector2(Frame.Region.Width, Frame.Region.Height), Color = new Color(1f, 1f, 1f, 0.8f) });
         }
+
+        // A dot where the pointer is, so a screenshot shows pointer positions arrive the right way up.
+        if (_pointerSeen)
+            list.Add(new UiDrawCommand { Kind = UiDrawKind.Rect, Center = Scene.Input.PointerPosition, Size = new Vector2(14f, 14f), CornerRadius = 7f, Color = new Color(0.1f, 0.1f, 0.1f, 0.9f) });
     }
 }

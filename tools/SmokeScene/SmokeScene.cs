@@ -13,13 +13,20 @@ public static class SmokeScene
         Color.FromHex("#EEEEEE"), Color.FromHex("#5A5F6B"), Color.FromHex("#C97C4E"), Color.FromHex("#9BD3F0"),
     };
 
+    private const int GroundLayer = 1;
+
+    public static readonly Color SkyTop = Color.FromHex("#3B7DD8");
+    public static readonly Color InsetBackground = Color.FromHex("#232A38");
+    /// <summary>Where the perspective inset draws, in 0..1 of the screen from the bottom left.</summary>
+    public static readonly Rect InsetViewport = new(0.04f, 0.7f, 0.4f, 0.16f);
+
     /// <summary>Builds the scene; the overlay returned draws its UI.</summary>
     public static Scene Build(Log log, out SmokeOverlay overlay)
     {
         var scene = new Scene(log: log);
         scene.Rendering.Sky = new SkyMaterial("smoke sky")
         {
-            Top = Color.FromHex("#3B7DD8"),
+            Top = SkyTop,
             Horizon = Color.FromHex("#CFE6FF"),
             Bottom = Color.FromHex("#F4E9D8"),
             Ambient = new Color(0.38f, 0.4f, 0.46f),
@@ -34,6 +41,19 @@ public static class SmokeScene
         camera.OrthographicSize = 5f;
         camera.Clear = CameraClear.Sky;
 
+        // A perspective inset from the other side, drawn over the main view, that leaves out the ground's layer.
+        var insetObject = scene.CreateObject("Inset Camera");
+        insetObject.Transform.Position = new Vector3(7f, 3.5f, 1.5f);
+        insetObject.Transform.LookAt(new Vector3(0f, 0.3f, 0f));
+        var inset = insetObject.AddComponent<Camera>();
+        inset.Orthographic = false;
+        inset.FieldOfView = 40f;
+        inset.Depth = 1f;
+        inset.Viewport = InsetViewport;
+        inset.Clear = CameraClear.SolidColor;
+        inset.BackgroundColor = InsetBackground;
+        inset.CullingMask = ~(1 << GroundLayer);
+
         var sun = scene.CreateObject("Sun");
         sun.Transform.Rotation = MathUtil.Euler(50f, 30f, 0f);
         sun.AddComponent<DirectionalLight>().Intensity = 0.85f;
@@ -44,6 +64,7 @@ public static class SmokeScene
         fillLight.Color = new Color(0.8f, 0.85f, 1f);
 
         var ground = scene.CreateObject("Ground");
+        ground.Layer = GroundLayer;
         ground.Transform.Position = new Vector3(0f, -0.1f, 0f);
         ground.AddComponent<MeshRenderer>().Mesh = SmokeBoxMesh.Build(new Vector3(5.4f, 0.2f, 7f), Color.FromHex("#B9C3CC"));
 

@@ -46,9 +46,28 @@ public static class SmokeTest
         for (int i = 0; i < data.Length && colours.Count < 1000; i += 4)
             colours.Add(data[i] << 16 | data[i + 1] << 8 | data[i + 2]);
         if (colours.Count < 2) return Fail($"{path} ({image.Width}x{image.Height}) is a single colour");
-        Console.Out.WriteLine($"smoke test: ok, {path} is {image.Width}x{image.Height} with {(colours.Count >= 1000 ? "1000+" : colours.Count.ToString())} colours");
+
+        // Landmarks that catch a missing sky, an upside-down UI or viewport, or a lost inset camera.
+        int w = image.Width, h = image.Height;
+        var inset = SmokeScene.InsetViewport;
+        var probes = new (string What, int X, int Y, Color Expected)[]
+        {
+            ("sky at the top", w / 2, 1, SmokeScene.SkyTop),
+            ("panel near the bottom", (int)(w * 0.14f), (int)(h * 0.8f), SmokeOverlay.PanelColor),
+            ("inset camera's background", (int)(inset.X * w) + 4, (int)((1f - inset.Y) * h) - 4, SmokeScene.InsetBackground),
+        };
+        foreach (var (what, x, y, expected) in probes)
+        {
+            int i = (y * w + x) * 4;
+            var got = Color.FromBytes(data[i], data[i + 1], data[i + 2]);
+            if (!Near(got, expected)) return Fail($"{what}: pixel ({x}, {y}) is {got}, expected about {expected}");
+        }
+        Console.Out.WriteLine($"smoke test: ok, {path} is {w}x{h} with {(colours.Count >= 1000 ? "1000+" : colours.Count.ToString())} colours and its landmarks in place");
         return Program.ExitOk;
     }
+
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) < 0.05f && MathF.Abs(a.G - b.G) < 0.05f && MathF.Abs(a.B - b.B) < 0.05f;
 
     private static int Fail(string why)
     {

@@ -8,6 +8,8 @@ namespace Pellwick;
 /// </summary>
 public sealed class FramePacer
 {
+    private const double SpinMilliseconds = 1.25;
+
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private long _due, _lastStart;
     private bool _started;
@@ -29,11 +31,13 @@ public sealed class FramePacer
             _lastStart = now - period;
             _due = now;
         }
-        long remaining = _due - now;
-        if (remaining > 0)
+        if (_due > now)
         {
-            double remainingMs = remaining * 1000.0 / Stopwatch.Frequency;
-            if (remainingMs > 1.5) Thread.Sleep((int)(remainingMs - 1.0));
+            // Sleeps take whole milliseconds and wake a little late: sleep while more than ~1.25 ms remain,
+            // then spin the rest.
+            double remainingMs;
+            while ((remainingMs = (_due - _watch.ElapsedTicks) * 1000.0 / Stopwatch.Frequency) > SpinMilliseconds)
+                Thread.Sleep(Math.Max(1, (int)(remainingMs - SpinMilliseconds)));
             while (_watch.ElapsedTicks < _due) Thread.SpinWait(64);
             now = _watch.ElapsedTicks;
         }
