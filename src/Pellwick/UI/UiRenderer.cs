@@ -24,7 +24,7 @@ public sealed class UiRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Rectangle[] _clips = new Rectangle[MaxClipDepth];
-    private int _clipDepth, _unmatchedPops;
+    private int _clipDepth, _overflowPushes;
     private int _height;
     // Nine-slice bands: source start and size per band (texels), destination boundaries (pixels).
     private readonly float[] _srcX = new float[3], _srcW = new float[3], _srcY = new float[3], _srcH = new float[3];
@@ -41,7 +41,7 @@ public sealed class UiRenderer : IDisposable
         _pictures = new PictureTextures(device);
     }
 
-    /// <summary>Clip pushes beyond the nesting limit and pops without a push seen in the last list (a UI fault, drawn through).</summary>
+    /// <summary>In the last list: clip pushes beyond the nesting limit (drawn unclipped) plus pops without a push; non-zero is a UI fault.</summary>
     public int UnbalancedClipCount { get; private set; }
 
     /// <summary>Draws <paramref name="commands"/> over the whole back buffer of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
@@ -50,7 +50,7 @@ public sealed class UiRenderer : IDisposable
         _height = height;
         _device.Viewport = new Viewport(0, 0, width, height);
         _clipDepth = 0;
-        _unmatchedPops = 0;
+        _overflowPushes = 0;
         UnbalancedClipCount = 0;
         _device.ScissorRectangle = new Rectangle(0, 0, width, height);
         Begin();
@@ -74,9 +74,9 @@ public sealed class UiRenderer : IDisposable
 
     private void PushClip(EngineRect clip, int width, int height)
     {
-        if (_clipDepth + _unmatchedPops >= MaxClipDepth)
+        if (_clipDepth + _overflowPushes >= MaxClipDepth)
         {
-            _unmatchedPops++;
+            _overflowPushes++;
             UnbalancedClipCount++;
             return;
         }
@@ -91,9 +91,9 @@ public sealed class UiRenderer : IDisposable
 
     private void PopClip(int width, int height)
     {
-        if (_unmatchedPops > 0)
+        if (_overflowPushes > 0)
         {
-            _unmatchedPops--;
+            _overflowPushes--; // the pop of a push that was never applied
             return;
         }
         if (_clipDepth == 0)
