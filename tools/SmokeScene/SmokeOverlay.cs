@@ -24,10 +24,9 @@ public sealed class SmokeOverlay : Component
     protected override void Update()
     {
         var events = Scene.Input.PointerEvents;
-        if (events.Count > 0) _pointerSeen = true;
         for (int i = 0; i < events.Count; i++)
         {
-            if (events[i].Kind == PointerEventKind.Down) _pressed = true;
+            if (events[i].Kind == PointerEventKind.Down) _pressed = _pointerSeen = true;
             else if (events[i].Kind == PointerEventKind.Up && _pressed)
             {
                 _pressed = false;
@@ -74,7 +73,7 @@ public sealed class SmokeOverlay : Component
             list.Add(new UiDrawCommand { Kind = UiDrawKind.Sprite, Sprite = Frame, Center = new Vector2(w * 0.5f, h - 70f), Size = new Vector2(Frame.Region.Width, Frame.Region.Height), Color = new Color(1f, 1f, 1f, 0.8f) });
         }
 
-        // A dot where the pointer is, so a screenshot shows pointer positions arrive the right way up.
+        // After the first press, a dot where the pointer is: a screenshot shows positions arrive the right way up.
         if (_pointerSeen)
             list.Add(new UiDrawCommand { Kind = UiDrawKind.Rect, Center = Scene.Input.PointerPosition, Size = new Vector2(14f, 14f), CornerRadius = 7f, Color = new Color(0.1f, 0.1f, 0.1f, 0.9f) });
     }
