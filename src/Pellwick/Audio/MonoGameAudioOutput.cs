@@ -1,0 +1,218 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework.Audio;
+using Pellwick.Engine;
+
+namespace Pellwick;
+
+/// <summary>
+/// Sound through MonoGame: float PCM clips (interleaved, -1..1) become 16-bit sound effects once per clip,
+/// voices come from a per-clip pool of instances, and each voice is addressed by a handle that goes stale when
+/// the voice is reused. Without a sound device everything is a quiet no-op and the log says so once.
+/// </summary>
+public sealed class MonoGameAudioOutput : IDisposable
+{
+    /// <summary>Voices that can sound at once; further plays are dropped.</summary>
+    public const int MaxVoices = 64;
+
+    private sealed class Clip
+    {
+        public required SoundEffect Effect;
+        public readonly Stack<SoundEffectInstance> Idle = new();
+    }
+
+    private struct Voice
+    {
+        public SoundEffectInstance? Instance;
+        public Clip? Clip;
+        public int Generation;
+    }
+
+    private readonly Log _log;
+    private readonly ConditionalWeakTable<float[], Clip> _clips = new();
+    private readonly Voice[] _voices = new Voice[MaxVoices];
+    private bool _failureLogged;
+
+    public MonoGameAudioOutput(Log log)
+    {
+        _log = log;
+        try
+        {
+            // Opening the device happens on the first sound effect; find out now rather than mid-game.
+            using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+            _log.Write("audio: sound device open");
+        }
+        catch (Exception e)
+        {
+            IsSilent = true;
+            _log.Warn($"audio: no sound device ({e.GetType().Name}: {e.Message}); running silent");
+        }
+    }
+
+    /// <summary>True when there is no sound device: plays do nothing.</summary>
+    public bool IsSilent { get; private set; }
+
+    /// <summary>Voices sounding now.</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _voices.Length; i++) if (_voices[i].Instance?.State == SoundState.Playing) n++;
+            return n;
+        }
+    }
+
+    /// <summary>
+    /// Plays <paramref name="samples"/> (interleaved, <paramref name="channels"/> 1 or 2, at <paramref name="sampleRate"/> Hz)
+    /// at <paramref name="volume"/> 0..1 and <paramref name="pitch"/> (a speed factor: 2 is an octave up, clamped to one
+    /// octave either way). Returns a voice handle, or 0 when nothing plays (silent, empty clip, all voices busy).
+    /// </summary>
+    public int Play(float[] samples, int sampleRate, int channels, float volume, float pitch, bool loop)
+    {
+        if (IsSilent || samples.Length == 0) return 0;
+        try
+        {
+            var clip = GetClip(samples, sampleRate, channels);
+            int slot = FreeSlot();
+            if (slot < 0) return 0;
+            var instance = clip.Idle.Count > 0 ? clip.Idle.Pop() : clip.Effect.CreateInstance();
+            ref var v = ref _voices[slot];
+            v.Instance = instance;
+            v.Clip = clip;
+            v.Generation = (v.Generation & 0xFFFFF) + 1; // never 0, so no handle is 0
+            instance.IsLooped = loop;
+            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Pitch = ToOctaves(pitch);
+            instance.Play();
+            return Handle(slot, v.Generation);
+        }
+        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ArgumentException)
+        {
+            LogFailureOnce(e);
+            return 0;
+        }
+    }
+
+    /// <summary>True while the voice of <paramref name="handle"/> is sounding.</summary>
+    public bool IsPlaying(int handle) => TryGet(handle, out var instance) && instance.State == SoundState.Playing;
+
+    /// <summary>Stops the voice of <paramref name="handle"/>; a stale handle is ignored.</summary>
+    public void Stop(int handle)
+    {
+        if (TryGet(handle, out var instance)) instance.Stop();
+    }
+
+    /// <summary>Sets the volume (0..1) of a sounding voice.</summary>
+    public void SetVolume(int handle, float volume)
+    {
+        if (TryGet(handle, out var instance)) instance.Volume = Math.Clamp(volume, 0f, 1f);
+    }
+
+    /// <summary>Sets the pitch (speed factor) of a sounding voice.</summary>
+    public void SetPitch(int handle, float pitch)
+    {
+        if (TryGet(handle, out var instance)) instance.Pitch = ToOctaves(pitch);
+    }
+
+    /// <summary>Sets whether a voice loops; clearing it lets the voice end at the clip's end.</summary>
+    public void SetLooped(int handle, bool loop)
+    {
+        if (!TryGet(handle, out var instance)) return;
+        try
+        {
+            instance.IsLooped = loop;
+        }
+        catch (InvalidOperationException)
+        {
+            // A backend that cannot change a playing voice's looping: ending the loop ends the voice.
+            if (!loop) instance.Stop();
+        }
+    }
+
+    /// <summary>Pauses or resumes every voice (the window losing focus, for example).</summary>
+    public void SetPaused(bool paused)
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            var instance = _voices[i].Instance;
+            if (instance == null) continue;
+            if (paused && instance.State == SoundState.Playing) instance.Pause();
+            else if (!paused && instance.State == SoundState.Paused) instance.Resume();
+        }
+    }
+
+    public void StopAll()
+    {
+        for (int i = 0; i < _voices.Length; i++) _voices[i].Instance?.Stop();
+    }
+
+    private Clip GetClip(float[] samples, int sampleRate, int channels)
+    {
+        if (_clips.TryGetValue(samples, out var clip)) return clip;
+        if (channels != 1 && channels != 2) throw new ArgumentException($"audio clips are mono or stereo, not {channels} channels");
+        int frames = samples.Length / channels;
+        var pcm = new byte[frames * channels * 2];
+        for (int i = 0; i < frames * channels; i++)
+        {
+            short s = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767);
+            pcm[2 * i] = (byte)s;
+            pcm[2 * i + 1] = (byte)(s >> 8);
+        }
+        clip = new Clip { Effect = new SoundEffect(pcm, sampleRate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo) };
+        _clips.Add(samples, clip);
+        return clip;
+    }
+
+    private int FreeSlot()
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var v = ref _voices[i];
+            if (v.Instance == null) return i;
+            if (v.Instance.State != SoundState.Stopped) continue;
+            v.Clip!.Idle.Push(v.Instance); // back to its clip's pool
+            v.Instance = null;
+            v.Clip = null;
+            return i;
+        }
+        return -1;
+    }
+
+    private static int Handle(int slot, int generation) => (generation << 6) | slot;
+
+    private bool TryGet(int handle, out SoundEffectInstance instance)
+    {
+        instance = null!;
+        if (handle <= 0) return false;
+        int slot = handle & (MaxVoices - 1);
+        ref var v = ref _voices[slot];
+        if (v.Instance == null || v.Generation != handle >> 6) return false;
+        instance = v.Instance;
+        return true;
+    }
+
+    private static float ToOctaves(float pitch) => pitch <= 0f || float.IsNaN(pitch) ? 0f : Math.Clamp(MathF.Log2(pitch), -1f, 1f);
+
+    private void LogFailureOnce(Exception e)
+    {
+        if (_failureLogged) return;
+        _failureLogged = true;
+        _log.Warn($"audio: a sound could not play ({e.GetType().Name}: {e.Message})");
+    }
+
+    public void Dispose()
+    {
+        StopAll();
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            _voices[i].Instance?.Dispose();
+            _voices[i] = default;
+        }
+        foreach (var kv in _clips)
+        {
+            while (kv.Value.Idle.Count > 0) kv.Value.Idle.Pop().Dispose();
+            kv.Value.Effect.Dispose();
+        }
+        _clips.Clear();
+    }
+}

@@ -1,0 +1,264 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Pellwick.Engine;
+
+namespace Pellwick;
+
+/// <summary>
+/// The desktop window: paces frames at the scene's target rate, feeds SDL input into the scene, runs one scene
+/// frame and draws the world and the UI. F11 toggles full screen, F12 saves a screenshot into the data folder.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly FramePacer _pacer = new();
+    private readonly SdlEventInput _input = new();
+    private readonly ScreenshotWriter _screenshots = new();
+    private readonly List<UiDrawCommand> _uiCommands = new(512);
+    private readonly int _windowWidth, _windowHeight;
+    private readonly bool _startFullscreen;
+    private SceneRenderer? _world;
+    private UiRenderer? _ui;
+    private FontLibrary? _fonts;
+    private bool _exitRequested, _screenshotPending, _resizing;
+    private int _windowedWidth, _windowedHeight;
+    private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames;
+    private double _nextStatSeconds = 5.0;
+    private long _statAllocated;
+
+    public DesktopHost(Scene scene, CommandLineOptions options, string dataDirectory)
+    {
+        Scene = scene;
+        DataDirectory = dataDirectory;
+        FrameLimit = options.Frames;
+        _windowWidth = options.WindowWidth;
+        _windowHeight = options.WindowHeight;
+        _startFullscreen = options.Fullscreen;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _windowWidth,
+            PreferredBackBufferHeight = _windowHeight,
+            SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false, // full screen is a borderless desktop-sized window
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false; // the pacer sleeps instead of MonoGame's busy wait
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.Title = "Pellwick";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>The player's data folder (screenshots go under screenshots/).</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Quit after this many frames (tools and the smoke test); null runs until closed.</summary>
+    public int? FrameLimit { get; set; }
+
+    /// <summary>When set, the last frame before <see cref="FrameLimit"/> quits is saved there as a PNG.</summary>
+    public string? FinalScreenshotPath { get; set; }
+
+    /// <summary>
+    /// Asked when the player closes the window; the game saves here. Return false to keep running. Without a
+    /// handler the window closes.
+    /// </summary>
+    public Func<bool>? OnCloseRequested { get; set; }
+
+    /// <summary>
+    /// Fills the frame's UI draw list, back to front. The game points this at its UI system's draw list builder;
+    /// without one no UI is drawn.
+    /// </summary>
+    public Action<List<UiDrawCommand>>? UiDrawListSource { get; set; }
+
+    /// <summary>Raised once the window, fonts and audio exist (set the UI's text measurer to <see cref="TextMeasurer"/> here).</summary>
+    public event Action<DesktopHost>? Ready;
+
+    /// <summary>Measures text with the fonts the window draws; available from <see cref="Ready"/> on.</summary>
+    public ITextMeasurer TextMeasurer => _fonts ?? throw new InvalidOperationException("fonts load when the window opens");
+
+    /// <summary>The sound output; available from <see cref="Ready"/> on.</summary>
+    public MonoGameAudioOutput? Audio { get; private set; }
+
+    /// <summary>The process exit code when <see cref="Game.Run()"/> returns.</summary>
+    public int ExitCode { get; set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Seconds from process start to the first presented frame.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
+    /// <summary>Ends the run after the current frame with exit code 0 (bypasses <see cref="OnCloseRequested"/>).</summary>
+    public void RequestExit()
+    {
+        _exitRequested = true;
+        Exit();
+    }
+
+    /// <summary>Saves a screenshot of the next drawn frame into the data folder.</summary>
+    public void RequestScreenshot() => _screenshotPending = true;
+
+    protected override void Initialize()
+    {
+        if (_startFullscreen) ToggleFullscreen();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "fonts"));
+        _world = new SceneRenderer(GraphicsDevice);
+        _ui = new UiRenderer(GraphicsDevice, _fonts);
+        Audio = new MonoGameAudioOutput(Scene.Log);
+        if (!_input.Install(out string error))
+            Scene.Log.Warn($"input: SDL event watch unavailable ({error}); no mouse or keyboard input");
+        var pp = GraphicsDevice.PresentationParameters;
+        Scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        Scene.Log.Write($"window: {pp.BackBufferWidth}x{pp.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
+        Ready?.Invoke(this);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        float delta = _pacer.WaitForNextFrame();
+        _pacer.TargetFrameRate = Scene.Time.TargetFrameRate;
+        long start = Stopwatch.GetTimestamp();
+
+        var pp = GraphicsDevice.PresentationParameters;
+        Scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        var client = Window.ClientBounds;
+        float sx = client.Width > 0 ? pp.BackBufferWidth / (float)client.Width : 1f;
+        float sy = client.Height > 0 ? pp.BackBufferHeight / (float)client.Height : 1f;
+        _input.Drain(Scene.Input, sx, sy, pp.BackBufferHeight, out bool fullscreenKey, out bool screenshotKey);
+        if (fullscreenKey) ToggleFullscreen();
+        if (screenshotKey) _screenshotPending = true;
+
+        Scene.Frame(delta);
+        if (Scene.IsQuitRequested) RequestExit();
+        _updateTicks += Stopwatch.GetTimestamp() - start;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var pp = GraphicsDevice.PresentationParameters;
+        _world!.Draw(Scene);
+        _uiCommands.Clear();
+        UiDrawListSource?.Invoke(_uiCommands);
+        _ui!.Draw(_uiCommands, pp.BackBufferWidth, pp.BackBufferHeight);
+        long drawn = Stopwatch.GetTimestamp() - start;
+        _drawTicks += drawn;
+        if (drawn > _drawTicksMax) _drawTicksMax = drawn;
+        _statFrames++;
+
+        FramesDrawn++;
+        if (FramesDrawn == 1)
+        {
+            FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            Scene.Log.Write($"first frame {FirstFrameSeconds * 1000:0} ms after start");
+        }
+        if (_screenshotPending)
+        {
+            _screenshotPending = false;
+            SaveScreenshot(ScreenshotWriter.UniquePath(Path.Combine(DataDirectory, "screenshots"), Scene.Time.Wall.Now));
+        }
+        if (FrameLimit is int limit && FramesDrawn >= limit)
+        {
+            if (FinalScreenshotPath != null) SaveScreenshot(FinalScreenshotPath);
+            RequestExit();
+        }
+        LogStats();
+        base.Draw(gameTime);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            _screenshots.Save(GraphicsDevice, path);
+            Scene.Log.Write($"screenshot saved: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Scene.Log.Error($"screenshot not saved to {path}: {e.Message}");
+            if (path == FinalScreenshotPath) ExitCode = 1;
+        }
+    }
+
+    private void LogStats()
+    {
+        if (!Scene.Log.Enabled || _pacer.ElapsedSeconds < _nextStatSeconds || _statFrames == 0) return;
+        _nextStatSeconds = _pacer.ElapsedSeconds + 5.0;
+        double f = Stopwatch.Frequency / 1000.0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame, meshes on GPU {_world!.CachedMeshCount}");
+        _statAllocated = allocated;
+        _updateTicks = _drawTicks = _drawTicksMax = _statFrames = 0;
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            var pp = GraphicsDevice?.PresentationParameters;
+            _windowedWidth = pp?.BackBufferWidth ?? _windowWidth;
+            _windowedHeight = pp?.BackBufferHeight ?? _windowHeight;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedWidth > 0 ? _windowedWidth : _windowWidth;
+            _graphics.PreferredBackBufferHeight = _windowedHeight > 0 ? _windowedHeight : _windowHeight;
+            _graphics.IsFullScreen = false;
+        }
+        _resizing = true;
+        _graphics.ApplyChanges();
+        _resizing = false;
+        var client = Window.ClientBounds;
+        var pp2 = GraphicsDevice?.PresentationParameters;
+        Scene.Log.Write($"full screen {(_graphics.IsFullScreen ? "on" : "off")}: window {client.Width}x{client.Height}, back buffer {pp2?.BackBufferWidth}x{pp2?.BackBufferHeight}");
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen) return;
+        var client = Window.ClientBounds;
+        if (client.Width <= 0 || client.Height <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == client.Width && pp.BackBufferHeight == client.Height) return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = client.Width;
+        _graphics.PreferredBackBufferHeight = client.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_exitRequested && OnCloseRequested != null && !OnCloseRequested())
+        {
+            args.Cancel = true;
+            return;
+        }
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _input.Dispose();
+        Audio?.Dispose();
+        _ui?.Dispose();
+        _world?.Dispose();
+        _fonts?.Dispose();
+        base.UnloadContent();
+    }
+}

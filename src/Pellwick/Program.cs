@@ -1,0 +1,93 @@
+using Microsoft.Xna.Framework.Graphics;
+using Pellwick.Engine;
+
+namespace Pellwick;
+
+/// <summary>The command line: options, then the window (or the headless loop, or the smoke test).</summary>
+public static class Program
+{
+    public const int ExitOk = 0, ExitFailure = 1, ExitNoDisplay = 2, ExitUsage = 64;
+
+    public static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLineOptions.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            return UsageError(e.Message);
+        }
+        if (options.Help)
+        {
+            Console.Out.Write(CommandLineOptions.Usage);
+            return ExitOk;
+        }
+        if (options.Arguments.Count > 0) return UsageError($"unknown command '{options.Arguments[0]}'");
+        if (options.Headless && options.SmokeTestOutput != null) return UsageError("--smoke-test draws a window; it cannot be --headless");
+
+        var log = new Log { Enabled = options.Verbose, EchoToConsole = options.Verbose };
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        log.Write($"data folder: {dataDir}");
+
+        if (options.Headless) return RunHeadless(options, log);
+
+        if (!DisplayProbe.IsDisplayAvailable(out string why))
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            log.Write($"display: {why}");
+            return ExitNoDisplay;
+        }
+
+        try
+        {
+            if (options.SmokeTestOutput != null) return SmokeTest.Run(options, log, dataDir);
+            return RunWindow(options, log, dataDir);
+        }
+        catch (Exception e) when (e is NoSuitableGraphicsDeviceException or PlatformNotSupportedException)
+        {
+            Console.Error.WriteLine($"pellwick: cannot open the window: {e.Message}");
+            return ExitNoDisplay;
+        }
+    }
+
+    /// <summary>The game's scene, seeded as asked.</summary>
+    public static Scene CreateScene(CommandLineOptions options, Log log)
+    {
+        var scene = new Scene(log: log);
+        if (options.Seed is int seed) scene.Random.Seed(seed);
+        // The game's scene layout (Pellwick.Game) is built into this scene once it exists; until then the
+        // window shows an empty world.
+        return scene;
+    }
+
+    private static int RunWindow(CommandLineOptions options, Log log, string dataDir)
+    {
+        var scene = CreateScene(options, log);
+        using var host = new DesktopHost(scene, options, dataDir);
+        host.Run();
+        return host.ExitCode;
+    }
+
+    private static int RunHeadless(CommandLineOptions options, Log log)
+    {
+        var scene = CreateScene(options, log);
+        var host = new HeadlessHost(scene);
+        int frames = 0;
+        while (!scene.IsQuitRequested && (options.Frames is not int limit || frames < limit))
+        {
+            host.Step();
+            frames++;
+        }
+        log.Write($"headless: ran {frames} frames");
+        return ExitOk;
+    }
+
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine("pellwick: " + message);
+        Console.Error.Write(CommandLineOptions.Usage);
+        return ExitUsage;
+    }
+}

@@ -1,0 +1,65 @@
+using Microsoft.Xna.Framework.Graphics;
+using Pellwick.Engine;
+
+namespace Pellwick;
+
+/// <summary>
+/// Textures for engine <see cref="Picture"/>s: uploaded once per <see cref="Picture.Id"/> and again when
+/// <see cref="Picture.Version"/> changes, with alpha premultiplied as the sprite batch blends.
+/// </summary>
+public sealed class PictureTextures : IDisposable
+{
+    private sealed class Slot
+    {
+        public Texture2D? Texture;
+        public int Version = -1;
+    }
+
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<int, Slot> _slots = new(64);
+    private byte[] _scratch = Array.Empty<byte>();
+
+    public PictureTextures(GraphicsDevice device) => _device = device;
+
+    public int Count => _slots.Count;
+
+    public Texture2D Get(Picture picture)
+    {
+        if (!_slots.TryGetValue(picture.Id, out var slot))
+        {
+            slot = new Slot();
+            _slots.Add(picture.Id, slot);
+        }
+        if (slot.Texture == null || slot.Version != picture.Version)
+        {
+            if (slot.Texture == null || slot.Texture.Width != picture.Width || slot.Texture.Height != picture.Height)
+            {
+                slot.Texture?.Dispose();
+                slot.Texture = new Texture2D(_device, picture.Width, picture.Height, false, SurfaceFormat.Color);
+            }
+            Premultiply(picture.Pixels);
+            slot.Texture.SetData(_scratch, 0, picture.Pixels.Length);
+            slot.Version = picture.Version;
+        }
+        return slot.Texture;
+    }
+
+    private void Premultiply(byte[] rgba)
+    {
+        if (_scratch.Length < rgba.Length) _scratch = new byte[rgba.Length];
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            _scratch[i] = (byte)((rgba[i] * a + 127) / 255);
+            _scratch[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            _scratch[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            _scratch[i + 3] = (byte)a;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var kv in _slots) kv.Value.Texture?.Dispose();
+        _slots.Clear();
+    }
+}

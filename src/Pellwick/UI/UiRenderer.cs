@@ -1,0 +1,242 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Pellwick.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using EngineColor = Pellwick.Engine.Color;
+using EngineRect = Pellwick.Engine.Rect;
+
+namespace Pellwick;
+
+/// <summary>
+/// Draws a UI draw list (back to front, screen pixels with a bottom-left origin) with one sprite batch: filled and
+/// rounded rectangles (soft ones for shadows), sprites (nine-sliced when they have borders), one-line text and
+/// nested clip rectangles (scissor).
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private const int MaxClipDepth = 32;
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly Texture2D _white;
+    private readonly RoundedRectTextures _rounded;
+    private readonly PictureTextures _pictures;
+    private readonly FontLibrary _fonts;
+    private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly Rectangle[] _clips = new Rectangle[MaxClipDepth];
+    private int _clipDepth, _overflowPushes;
+    private int _height;
+    // Nine-slice bands: source start and size per band (texels), destination boundaries (pixels).
+    private readonly float[] _srcX = new float[3], _srcW = new float[3], _srcY = new float[3], _srcH = new float[3];
+    private readonly float[] _dstX = new float[4], _dstY = new float[4];
+
+    public UiRenderer(GraphicsDevice device, FontLibrary fonts)
+    {
+        _device = device;
+        _fonts = fonts;
+        _batch = new SpriteBatch(device);
+        _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        _white.SetData(new[] { XnaColor.White });
+        _rounded = new RoundedRectTextures(device);
+        _pictures = new PictureTextures(device);
+    }
+
+    /// <summary>In the last list: clip pushes beyond the nesting limit (drawn unclipped) plus pops without a push; non-zero is a UI fault.</summary>
+    public int UnbalancedClipCount { get; private set; }
+
+    /// <summary>Draws <paramref name="commands"/> over the whole back buffer of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Draw(IReadOnlyList<UiDrawCommand> commands, int width, int height)
+    {
+        _height = height;
+        _device.Viewport = new Viewport(0, 0, width, height);
+        _clipDepth = 0;
+        _overflowPushes = 0;
+        UnbalancedClipCount = 0;
+        _device.ScissorRectangle = new Rectangle(0, 0, width, height);
+        Begin();
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            switch (c.Kind)
+            {
+                case UiDrawKind.Rect: DrawRect(in c); break;
+                case UiDrawKind.Sprite: DrawSprite(in c); break;
+                case UiDrawKind.Text: DrawText(in c); break;
+                case UiDrawKind.PushClip: PushClip(c.Clip, width, height); break;
+                case UiDrawKind.PopClip: PopClip(width, height); break;
+            }
+        }
+        _batch.End();
+        _device.ScissorRectangle = new Rectangle(0, 0, width, height);
+    }
+
+    private void Begin() => _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
+
+    private void PushClip(EngineRect clip, int width, int height)
+    {
+        if (_clipDepth + _overflowPushes >= MaxClipDepth)
+        {
+            _overflowPushes++;
+            UnbalancedClipCount++;
+            return;
+        }
+        int left = (int)MathF.Floor(clip.X), right = (int)MathF.Ceiling(clip.X + clip.Width);
+        int top = (int)MathF.Floor(height - (clip.Y + clip.Height)), bottom = (int)MathF.Ceiling(height - clip.Y);
+        var r = new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        var parent = _clipDepth > 0 ? _clips[_clipDepth - 1] : new Rectangle(0, 0, width, height);
+        r = Rectangle.Intersect(r, parent);
+        _clips[_clipDepth++] = r;
+        SetScissor(r);
+    }
+
+    private void PopClip(int width, int height)
+    {
+        if (_overflowPushes > 0)
+        {
+            _overflowPushes--; // the pop of a push that was never applied
+            return;
+        }
+        if (_clipDepth == 0)
+        {
+            UnbalancedClipCount++;
+            return;
+        }
+        _clipDepth--;
+        SetScissor(_clipDepth > 0 ? _clips[_clipDepth - 1] : new Rectangle(0, 0, width, height));
+    }
+
+    private void SetScissor(Rectangle r)
+    {
+        _batch.End(); // what was batched so far draws with the previous clip
+        _device.ScissorRectangle = r;
+        Begin();
+    }
+
+    private static XnaColor Premultiplied(EngineColor c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    /// <summary>The command's centre in MonoGame's top-left pixel space.</summary>
+    private Vector2 CentreOf(in UiDrawCommand c) => new(c.Center.X, _height - c.Center.Y);
+
+    private void DrawRect(in UiDrawCommand c)
+    {
+        if (c.Size.X <= 0f || c.Size.Y <= 0f || c.Color.A <= 0f) return;
+        var color = Premultiplied(c.Color);
+        float rotation = -c.Rotation; // counter-clockwise with y up is clockwise-negative with y down
+        if (c.CornerRadius <= 0f && c.Softness <= 0f && rotation == 0f)
+        {
+            var centre = CentreOf(in c);
+            _batch.Draw(_white, centre - new Vector2(c.Size.X, c.Size.Y) * 0.5f, null, color, 0f, Vector2.Zero, new Vector2(c.Size.X, c.Size.Y), SpriteEffects.None, 0f);
+            return;
+        }
+
+        int radius = (int)MathF.Round(MathF.Min(c.CornerRadius, MathF.Min(c.Size.X, c.Size.Y) * 0.5f));
+        int softness = (int)MathF.Round(MathF.Max(0f, c.Softness));
+        var tex = _rounded.Get(radius, softness);
+        int k = RoundedRectTextures.CornerSize(radius, softness);
+        int pad = RoundedRectTextures.Padding(softness);
+        int n = tex.Width;
+        float outerW = c.Size.X + 2 * pad, outerH = c.Size.Y + 2 * pad;
+        // Source: corners of k texels and the middle one of the three straight texels.
+        SetSourceBands(_srcX, _srcW, 0, k, k + 1, 1, n - k, k);
+        SetSourceBands(_srcY, _srcH, 0, k, k + 1, 1, n - k, k);
+        SetDestinationSplits(_dstX, outerW, k, k);
+        SetDestinationSplits(_dstY, outerH, k, k);
+        DrawNine(tex, CentreOf(in c), outerW, outerH, rotation, color);
+    }
+
+    private void DrawSprite(in UiDrawCommand c)
+    {
+        var sprite = c.Sprite;
+        if (sprite == null || c.Size.X <= 0f || c.Size.Y <= 0f || c.Color.A <= 0f) return;
+        var tex = _pictures.Get(sprite.Picture);
+        var color = Premultiplied(c.Color);
+        float rotation = -c.Rotation;
+        var region = sprite.Region;
+        var b = sprite.Border; // X left, Y bottom, Z right, W top
+        if (b == System.Numerics.Vector4.Zero)
+        {
+            var src = new Rectangle((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
+            var scale = new Vector2(c.Size.X / src.Width, c.Size.Y / src.Height);
+            _batch.Draw(tex, CentreOf(in c), src, color, rotation, new Vector2(src.Width * 0.5f, src.Height * 0.5f), scale, SpriteEffects.None, 0f);
+            return;
+        }
+        float x0 = region.X, y0 = region.Y, x1 = region.X + region.Width, y1 = region.Y + region.Height;
+        SetSourceBands(_srcX, _srcW, x0, b.X, x0 + b.X, x1 - b.Z - (x0 + b.X), x1 - b.Z, b.Z);
+        SetSourceBands(_srcY, _srcH, y0, b.W, y0 + b.W, y1 - b.Y - (y0 + b.W), y1 - b.Y, b.Y);
+        SetDestinationSplits(_dstX, c.Size.X, b.X, b.Z);
+        SetDestinationSplits(_dstY, c.Size.Y, b.W, b.Y);
+        DrawNine(tex, CentreOf(in c), c.Size.X, c.Size.Y, rotation, color);
+    }
+
+    private static void SetSourceBands(float[] start, float[] size, float s0, float n0, float s1, float n1, float s2, float n2)
+    {
+        start[0] = s0; size[0] = n0;
+        start[1] = s1; size[1] = n1;
+        start[2] = s2; size[2] = n2;
+    }
+
+    /// <summary>Bands of a nine-slice along one axis: fixed ends (shrunk together when they do not fit), stretched middle.</summary>
+    private static void SetDestinationSplits(float[] d, float size, float first, float last)
+    {
+        float ends = first + last;
+        float k = ends > size && ends > 0f ? size / ends : 1f;
+        d[0] = 0f;
+        d[1] = first * k;
+        d[2] = size - last * k;
+        d[3] = size;
+    }
+
+    private void DrawNine(Texture2D tex, Vector2 centre, float width, float height, float rotation, XnaColor color)
+    {
+        float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
+        for (int row = 0; row < 3; row++)
+        {
+            float dh = _dstY[row + 1] - _dstY[row];
+            if (dh <= 0f || _srcH[row] < 1f) continue;
+            for (int col = 0; col < 3; col++)
+            {
+                float dw = _dstX[col + 1] - _dstX[col];
+                if (dw <= 0f || _srcW[col] < 1f) continue;
+                var src = new Rectangle((int)_srcX[col], (int)_srcY[row], (int)_srcW[col], (int)_srcH[row]);
+                // The piece's top-left, offset from the centre and turned with the whole quad.
+                float ox = _dstX[col] - width * 0.5f, oy = _dstY[row] - height * 0.5f;
+                var pos = new Vector2(centre.X + ox * cos - oy * sin, centre.Y + ox * sin + oy * cos);
+                _batch.Draw(tex, pos, src, color, rotation, Vector2.Zero, new Vector2(dw / src.Width, dh / src.Height), SpriteEffects.None, 0f);
+            }
+        }
+    }
+
+    private void DrawText(in UiDrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.Color.A <= 0f || c.FontSize <= 0f) return;
+        var font = _fonts.Get(c.Font, c.FontSize, out float scale);
+        float width = font.MeasureString(c.Text).X * scale;
+        float lineHeight = font.LineHeight * scale;
+        var centre = CentreOf(in c);
+        var color = Premultiplied(c.Color);
+        float rotation = -c.Rotation;
+        if (rotation == 0f)
+        {
+            // Whole-pixel placement keeps unrotated glyphs sharp.
+            var topLeft = new Vector2(MathF.Round(centre.X - width * 0.5f), MathF.Round(centre.Y - lineHeight * 0.5f));
+            font.DrawText(_batch, c.Text, topLeft, color, 0f, Vector2.Zero, new Vector2(scale, scale));
+            return;
+        }
+        // The origin is in unscaled text space.
+        var origin = new Vector2(width * 0.5f / scale, lineHeight * 0.5f / scale);
+        font.DrawText(_batch, c.Text, centre, color, rotation, origin, new Vector2(scale, scale));
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _white.Dispose();
+        _rounded.Dispose();
+        _pictures.Dispose();
+        _scissor.Dispose();
+    }
+}

@@ -1,0 +1,85 @@
+using Pellwick.Engine;
+
+namespace Pellwick.Engine.Tests;
+
+public class CommandLineOptionsTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        var o = CommandLineOptions.Parse(Array.Empty<string>());
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.False(o.Help || o.Fullscreen || o.Headless || o.Verbose);
+        Assert.Null(o.DataDir);
+        Assert.Null(o.Seed);
+        Assert.Null(o.Frames);
+        Assert.Null(o.SmokeTestOutput);
+        Assert.Empty(o.Arguments);
+    }
+
+    [Fact]
+    public void EveryOptionIsReadInBothSpellings()
+    {
+        var spaced = CommandLineOptions.Parse(new[]
+        {
+            "--data-dir", "/tmp/d", "--lang", "ko", "--window", "720x1280", "--fullscreen", "--seed", "-7",
+            "--headless", "--verbose", "--smoke-test", "out.png", "--frames", "30",
+        });
+        var joined = CommandLineOptions.Parse(new[]
+        {
+            "--data-dir=/tmp/d", "--lang=ko", "--window=720x1280", "--fullscreen", "--seed=-7",
+            "--headless", "--verbose", "--smoke-test=out.png", "--frames=30",
+        });
+        foreach (var o in new[] { spaced, joined })
+        {
+            Assert.Equal("/tmp/d", o.DataDir);
+            Assert.Equal("ko", o.Language);
+            Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+            Assert.True(o.Fullscreen && o.Headless && o.Verbose);
+            Assert.Equal(-7, o.Seed);
+            Assert.Equal("out.png", o.SmokeTestOutput);
+            Assert.Equal(30, o.Frames);
+        }
+    }
+
+    [Fact]
+    public void PositionalArgumentsKeepTheirOrderAndDoubleDashEndsOptions()
+    {
+        var o = CommandLineOptions.Parse(new[] { "stage-cars", "--verbose", "1", "--", "--frames", "-" });
+        Assert.True(o.Verbose);
+        Assert.Null(o.Frames);
+        Assert.Equal(new[] { "stage-cars", "1", "--frames", "-" }, o.Arguments);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpIsRecognised(string arg) => Assert.True(CommandLineOptions.Parse(new[] { arg }).Help);
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option '--bogus'", "--bogus=1")]
+    [InlineData("unknown option '-x'", "-x")]
+    [InlineData("needs a value", "--window")]
+    [InlineData("takes no value", "--fullscreen=yes")]
+    [InlineData("expects WxH", "--window", "540")]
+    [InlineData("expects WxH", "--window", "x960")]
+    [InlineData("expects WxH", "--window", "540x")]
+    [InlineData("expects WxH", "--window", "-540x960")]
+    [InlineData("outside 64..16384", "--window", "10x960")]
+    [InlineData("expects a whole number", "--seed", "abc")]
+    [InlineData("at least 1", "--frames", "0")]
+    [InlineData("non-empty", "--data-dir=")]
+    public void MalformedOptionsAreRejectedWithTheirName(string message, params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void UsageListsEveryOption()
+    {
+        foreach (var name in new[] { "--help", "--data-dir DIR", "--lang CODE", "--window WxH", "--fullscreen", "--seed N", "--headless", "--verbose", "--smoke-test OUT.png", "--frames N" })
+            Assert.Contains("  " + name + " ", CommandLineOptions.Usage);
+    }
+}

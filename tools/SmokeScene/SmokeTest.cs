@@ -1,0 +1,88 @@
+using Pellwick.Engine;
+using StbImageSharp;
+
+namespace Pellwick;
+
+/// <summary>
+/// --smoke-test OUT.png: draws the smoke scene in a real window for a number of frames, saves the last one
+/// and checks the saved file decodes and is not a single colour.
+/// </summary>
+public static class SmokeTest
+{
+    public const int DefaultFrames = 30;
+
+    public static int Run(CommandLineOptions options, Log log, string dataDir)
+    {
+        string output = Path.GetFullPath(options.SmokeTestOutput!);
+        if (File.Exists(output)) File.Delete(output);
+        var scene = SmokeScene.Build(log, out var overlay);
+        using (var host = new DesktopHost(scene, options, dataDir))
+        {
+            host.FrameLimit = options.Frames ?? DefaultFrames;
+            host.FinalScreenshotPath = output;
+            host.UiDrawListSource = overlay.BuildDrawList;
+            host.Ready += h =>
+            {
+                overlay.Measurer = h.TextMeasurer;
+                var tone = Tone(660f, 0.15f, 22050);
+                h.Audio?.Play(tone, 22050, 1, 0.5f, 1f, false);
+                overlay.Clicked = () => h.Audio?.Play(tone, 22050, 1, 0.5f, 1.5f, false);
+            };
+            host.Run();
+            if (host.ExitCode != 0) return Fail($"the window run ended with code {host.ExitCode}");
+            log.Write($"smoke test: {host.FramesDrawn} frames, first after {host.FirstFrameSeconds * 1000:0} ms, {overlay.Clicks} clicks");
+        }
+        return Check(output);
+    }
+
+    private static int Check(string path)
+    {
+        if (!File.Exists(path)) return Fail($"no screenshot at {path}");
+        ImageResult image;
+        using (var stream = File.OpenRead(path))
+            image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        var colours = new HashSet<int>();
+        var data = image.Data;
+        for (int i = 0; i < data.Length && colours.Count < 1000; i += 4)
+            colours.Add(data[i] << 16 | data[i + 1] << 8 | data[i + 2]);
+        if (colours.Count < 2) return Fail($"{path} ({image.Width}x{image.Height}) is a single colour");
+
+        // Landmarks that catch a missing sky, an upside-down UI or viewport, or a lost inset camera.
+        int w = image.Width, h = image.Height;
+        var inset = SmokeScene.InsetViewport;
+        var probes = new (string What, int X, int Y, Color Expected)[]
+        {
+            ("sky at the top", w / 2, 1, SmokeScene.SkyTop),
+            ("panel near the bottom", (int)(w * 0.14f), (int)(h * 0.8f), SmokeOverlay.PanelColor),
+            ("inset camera's background", (int)(inset.X * w) + 4, (int)((1f - inset.Y) * h) - 4, SmokeScene.InsetBackground),
+        };
+        foreach (var (what, x, y, expected) in probes)
+        {
+            int i = (y * w + x) * 4;
+            var got = Color.FromBytes(data[i], data[i + 1], data[i + 2]);
+            if (!Near(got, expected)) return Fail($"{what}: pixel ({x}, {y}) is {got}, expected about {expected}");
+        }
+        Console.Out.WriteLine($"smoke test: ok, {path} is {w}x{h} with {(colours.Count >= 1000 ? "1000+" : colours.Count.ToString())} colours and its landmarks in place");
+        return Program.ExitOk;
+    }
+
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) < 0.05f && MathF.Abs(a.G - b.G) < 0.05f && MathF.Abs(a.B - b.B) < 0.05f;
+
+    private static int Fail(string why)
+    {
+        Console.Error.WriteLine("smoke test: FAILED: " + why);
+        return Program.ExitFailure;
+    }
+
+    private static float[] Tone(float hz, float seconds, int rate)
+    {
+        var s = new float[(int)(seconds * rate)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float env = MathF.Min(1f, MathF.Min(i, s.Length - i) / (rate * 0.01f));
+            s[i] = 0.3f * env * MathF.Sin(2f * MathF.PI * hz * i / rate);
+        }
+        return s;
+    }
+}
