@@ -83,6 +83,7 @@ public static class SmokeScene
 
         var ui = scene.CreateObject("Overlay");
         overlay = ui.AddComponent<SmokeOverlay>();
+        BuildCanvas(scene);
         overlay.Frame = new Sprite("frame", MakeFramePicture()) { Border = new Vector4(12f, 12f, 12f, 12f) };
         return scene;
     }
@@ -102,5 +103,37 @@ public static class SmokeScene
         }
         p.MarkChanged();
         return p;
+    }
+
+    /// <summary>Colour of the real UI canvas's badge, a landmark of the smoke check.</summary>
+    public static readonly Color BadgeColor = Color.FromHex("#3A7BD5");
+
+    // A canvas of the engine's own UI (scaler, rounded image with a shadow, a label), so the window draws what
+    // the UI system lays out and not only hand-made commands.
+    private static void BuildCanvas(Scene scene)
+    {
+        var canvasObject = scene.CreateObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        var badge = scene.CreateObject("Badge", canvasObject);
+        var rect = badge.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(0f, 330f);
+        rect.SizeDelta = new Vector2(620f, 150f);
+        var image = badge.AddComponent<Image>();
+        image.Color = BadgeColor;
+        image.CornerRadius = 40f;
+        image.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
+        var labelObject = scene.CreateObject("Label", badge);
+        var labelRect = labelObject.AddComponent<RectTransform>();
+        labelRect.AnchorMin = Vector2.Zero;
+        labelRect.AnchorMax = Vector2.One;
+        labelRect.SizeDelta = Vector2.Zero;
+        var label = labelObject.AddComponent<Label>();
+        label.Text = "Engine UI: Pellwick";
+        label.Font = "bold";
+        label.FontSize = 64f;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = Color.White;
     }
 }

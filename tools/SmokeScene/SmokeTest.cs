@@ -20,7 +20,11 @@ public static class SmokeTest
         {
             host.FrameLimit = options.Frames ?? DefaultFrames;
             host.FinalScreenshotPath = output;
-            host.UiDrawListSource = overlay.BuildDrawList;
+            host.UiDrawListSource = list =>
+            {
+                scene.Ui.BuildDrawList(list); // the engine UI first, the hand-made overlay on top
+                overlay.BuildDrawList(list);
+            };
             host.Ready += h =>
             {
                 overlay.Measurer = h.TextMeasurer;
@@ -52,7 +56,8 @@ public static class SmokeTest
         var inset = SmokeScene.InsetViewport;
         var probes = new (string What, int X, int Y, Color Expected)[]
         {
-            ("sky at the top", w / 2, 1, SmokeScene.SkyTop),
+            ("sky at the top", 2, 1, SmokeScene.SkyTop),
+            ("engine UI badge, below its label", w / 2, h / 2 - (int)(h * 270f / 1920f), SmokeScene.BadgeColor),
             ("panel near the bottom", (int)(w * 0.14f), (int)(h * 0.8f), SmokeOverlay.PanelColor),
             ("inset camera's background", (int)(inset.X * w) + 4, (int)((1f - inset.Y) * h) - 4, SmokeScene.InsetBackground),
         };

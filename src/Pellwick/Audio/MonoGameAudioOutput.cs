@@ -9,7 +9,7 @@ namespace Pellwick;
 /// voices come from a per-clip pool of instances, and each voice is addressed by a handle that goes stale when
 /// the voice is reused. Without a sound device everything is a quiet no-op and the log says so once.
 /// </summary>
-public sealed class MonoGameAudioOutput : IDisposable
+public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
 {
     /// <summary>Voices that can sound at once; further plays are dropped.</summary>
     public const int MaxVoices = 64;
@@ -44,12 +44,49 @@ public sealed class MonoGameAudioOutput : IDisposable
         catch (Exception e)
         {
             IsSilent = true;
+            _silentReason = $"{e.GetType().Name}: {e.Message}";
             _log.Warn($"audio: no sound device ({e.GetType().Name}: {e.Message}); running silent");
         }
     }
 
     /// <summary>True when there is no sound device: plays do nothing.</summary>
     public bool IsSilent { get; private set; }
+
+    private string _silentReason = "";
+
+    bool IAudioBackend.TryOpen(out string reason)
+    {
+        reason = _silentReason;
+        return !IsSilent;
+    }
+
+    int IAudioBackend.Start(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (IsSilent || clip.Frames == 0) return -1;
+        int handle = Play(SamplesOf(clip), clip.SampleRate, clip.Channels, volume, pitch, loop);
+        return handle > 0 ? handle : -1;
+    }
+
+    void IAudioBackend.Pause(int voice)
+    {
+        if (TryGet(voice, out var instance) && instance.State == SoundState.Playing) instance.Pause();
+    }
+
+    void IAudioBackend.Resume(int voice)
+    {
+        if (TryGet(voice, out var instance) && instance.State == SoundState.Paused) instance.Resume();
+    }
+
+    // Clips never change, so their samples are copied out once and keyed by the clip itself.
+    private readonly ConditionalWeakTable<AudioClip, float[]> _clipSamples = new();
+
+    private float[] SamplesOf(AudioClip clip)
+    {
+        if (_clipSamples.TryGetValue(clip, out var samples)) return samples;
+        samples = clip.Samples.ToArray();
+        _clipSamples.Add(clip, samples);
+        return samples;
+    }
 
     /// <summary>Voices sounding now.</summary>
     public int PlayingCount

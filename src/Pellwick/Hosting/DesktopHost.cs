@@ -9,7 +9,7 @@ namespace Pellwick;
 /// The desktop window: paces frames at the scene's target rate, feeds SDL input into the scene, runs one scene
 /// frame and draws the world and the UI. F11 toggles full screen, F12 saves a screenshot into the data folder.
 /// </summary>
-public sealed class DesktopHost : Game
+public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly FramePacer _pacer = new();
@@ -120,6 +120,10 @@ public sealed class DesktopHost : Game
         var pp = GraphicsDevice.PresentationParameters;
         Scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         Scene.Log.Write($"window: {pp.BackBufferWidth}x{pp.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
+        // The scene's own UI, measured with the fonts it is drawn with, and its sound through our output.
+        Scene.Audio.UseBackend(Audio);
+        Scene.Ui.TextMeasurer = TextMeasurer;
+        UiDrawListSource ??= Scene.Ui.BuildDrawList;
         Ready?.Invoke(this);
     }
 
