@@ -10,6 +10,18 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Tools take their own arguments, so they are dispatched before the game's options are read.
+        if (args.Length > 0)
+        {
+            switch (args[0])
+            {
+                case "procgen": return Pellwick.Game.Procgen.ProcgenCommand.Run(args[1..], Console.Out, Console.Error);
+                case "stage-cars": return Pellwick.Game.StageCarsCommand.Run(args[1..], Console.Out, Console.Error);
+                case "check-sheets":
+                    if (args.Length != 2) return UsageError("check-sheets takes one folder: pellwick check-sheets DIR");
+                    return Pellwick.Game.SheetCheck.Run(args[1], Console.Out);
+            }
+        }
         CommandLineOptions options;
         try
         {

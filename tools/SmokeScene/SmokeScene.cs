@@ -130,7 +130,7 @@ public static class SmokeScene
         labelRect.AnchorMax = Vector2.One;
         labelRect.SizeDelta = Vector2.Zero;
         var label = labelObject.AddComponent<Label>();
-        label.Text = "Engine UI: Pellwick";
+        label.Text = "Engine UI: Pellwick 펠윅 ペルウィック";
         label.Font = "bold";
         label.FontSize = 64f;
         label.Alignment = TextAnchor.MiddleCenter;

@@ -99,6 +99,9 @@ public sealed class CommandLineOptions
         {
             var sb = new StringBuilder();
             sb.Append("Usage: pellwick [OPTION]...\n");
+            sb.Append("       pellwick procgen maze|cave|blob ... | procgen --help\n");
+            sb.Append("       pellwick stage-cars FROM TO\n");
+            sb.Append("       pellwick check-sheets DIR\n");
             sb.Append("A casual 3D hopping game.\n\nOptions:\n");
             foreach (var s in s_options)
             {

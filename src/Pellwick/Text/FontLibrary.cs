@@ -14,8 +14,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>Font files under the program's fonts/ folder by key; each key may list fallbacks tried per glyph.</summary>
     public static readonly (string Key, string[] Files)[] Shipped =
     {
-        ("default", new[] { "DejaVuSans.ttf" }),
-        ("bold", new[] { "DejaVuSans-Bold.ttf" }),
+        // Latin from DejaVu; Hangul, Hanzi and kana fall through to the CJK subsets, Korean first.
+        ("default", new[] { "DejaVuSans.ttf", "NotoSansCJK-KR.otf", "NotoSansCJK-SC.otf", "NotoSansCJK-JP.otf" }),
+        ("bold", new[] { "DejaVuSans-Bold.ttf", "NotoSansCJK-KR-Bold.otf", "NotoSansCJK-SC-Bold.otf", "NotoSansCJK-JP-Bold.otf" }),
     };
 
     private readonly Dictionary<string, FontSystem> _systems = new(StringComparer.Ordinal);
