@@ -1,0 +1,109 @@
+using System.Text.Json;
+using Pellwick.Engine;
+
+namespace Pellwick.Game;
+
+/// <summary>
+/// Settings of the build: the five outward links, the two leaderboard ids and the advertising ids. They ship in
+/// "pellwick.settings.json" beside the executable; a file of the same name in the data folder overrides any of
+/// them key by key. A missing or damaged file keeps the defaults and says so in the log.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "pellwick.settings.json";
+
+    public string Link_Rate { get; set; } = "";
+    public string Link_ShareLink { get; set; } = "";
+    public string Link_OtherGame { get; set; } = "";
+    public string Link_Tolvaren { get; set; } = "";
+    public string Link_Home { get; set; } = "";
+    public string LeaderboardStage { get; set; } = "";
+    public string LeaderboardChallenge { get; set; } = "";
+    public string AdAppId { get; set; } = "";
+    public string AdBannerUnitId { get; set; } = "";
+    public string AdInterstitialUnitId { get; set; } = "";
+    public string AdRewardedUnitId { get; set; } = "";
+    public string[] AdTestDeviceIds { get; set; } = Array.Empty<string>();
+
+    /// <summary>The shipped settings overlaid with the player's; either file may be absent.</summary>
+    public static GameSettings Load(string? shippedDir, string? dataDir, Log? log)
+    {
+        var s = new GameSettings();
+        if (shippedDir != null) s.OverlayFile(Path.Combine(shippedDir, FileName), log);
+        if (dataDir != null) s.OverlayFile(Path.Combine(dataDir, FileName), log);
+        return s;
+    }
+
+    /// <summary>Takes every known key of the JSON object in <paramref name="path"/>; false when it is damaged.</summary>
+    public bool OverlayFile(string path, Log? log)
+    {
+        if (!File.Exists(path)) return true;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warn($"settings: cannot read {path}: {e.Message}; keeping the defaults");
+            return false;
+        }
+        return Overlay(text, path, log);
+    }
+
+    public bool Overlay(string json, string source, Log? log)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log?.Warn($"settings: {source} is not a JSON object; keeping the defaults");
+                return false;
+            }
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (!Apply(p)) log?.Warn($"settings: {source}: '{p.Name}' is unknown or of the wrong type; ignored");
+            }
+            return true;
+        }
+        catch (JsonException e)
+        {
+            log?.Warn($"settings: {source} is damaged ({e.Message}); keeping the defaults");
+            return false;
+        }
+    }
+
+    private bool Apply(JsonProperty p)
+    {
+        if (p.Name == nameof(AdTestDeviceIds))
+        {
+            if (p.Value.ValueKind != JsonValueKind.Array) return false;
+            var ids = new List<string>();
+            foreach (var e in p.Value.EnumerateArray())
+            {
+                if (e.ValueKind != JsonValueKind.String) return false;
+                ids.Add(e.GetString()!);
+            }
+            AdTestDeviceIds = ids.ToArray();
+            return true;
+        }
+        if (p.Value.ValueKind != JsonValueKind.String) return false;
+        string v = p.Value.GetString()!;
+        switch (p.Name)
+        {
+            case nameof(Link_Rate): Link_Rate = v; return true;
+            case nameof(Link_ShareLink): Link_ShareLink = v; return true;
+            case nameof(Link_OtherGame): Link_OtherGame = v; return true;
+            case nameof(Link_Tolvaren): Link_Tolvaren = v; return true;
+            case nameof(Link_Home): Link_Home = v; return true;
+            case nameof(LeaderboardStage): LeaderboardStage = v; return true;
+            case nameof(LeaderboardChallenge): LeaderboardChallenge = v; return true;
+            case nameof(AdAppId): AdAppId = v; return true;
+            case nameof(AdBannerUnitId): AdBannerUnitId = v; return true;
+            case nameof(AdInterstitialUnitId): AdInterstitialUnitId = v; return true;
+            case nameof(AdRewardedUnitId): AdRewardedUnitId = v; return true;
+            default: return false;
+        }
+    }
+}

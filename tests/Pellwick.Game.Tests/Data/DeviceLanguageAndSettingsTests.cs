@@ -1,0 +1,60 @@
+using Pellwick.Engine;
+using Pellwick.Game;
+
+namespace Pellwick.Game.Tests.Data;
+
+public class DeviceLanguageAndSettingsTests
+{
+    [Theory]
+    [InlineData("ko_KR.UTF-8", null, null, LanguageCode.Korean)]
+    [InlineData(null, "ja_JP.UTF-8", "en_US.UTF-8", LanguageCode.Japanese)]
+    [InlineData(null, null, "zh_TW.UTF-8", LanguageCode.Chinese)]
+    [InlineData(null, null, "zh_CN", LanguageCode.Chinese)]
+    [InlineData(null, null, "es_MX.UTF-8", LanguageCode.Spanish)]
+    [InlineData(null, null, "fr_FR.UTF-8", LanguageCode.English)]
+    [InlineData("C", null, "ko_KR.UTF-8", LanguageCode.English)]
+    [InlineData("", "", "", LanguageCode.English)]
+    [InlineData(null, null, null, LanguageCode.English)]
+    public void DeviceLanguage_ComesFromTheFirstSetLocaleVariable(string? lcAll, string? lcMessages, string? lang, LanguageCode expected)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
+        Assert.Equal(expected, DeviceLanguage.Detect(n => env.GetValueOrDefault(n)));
+    }
+
+    [Theory]
+    [InlineData("ko", LanguageCode.Korean)]
+    [InlineData("EN", LanguageCode.English)]
+    [InlineData("zh-Hans", LanguageCode.Chinese)]
+    [InlineData("xx", null)]
+    public void LanguageOption_Codes(string code, LanguageCode? expected) => Assert.Equal(expected, DeviceLanguage.FromCode(code));
+
+    [Fact]
+    public void Settings_OverlayKeyByKey_AndDamageKeepsTheDefaults()
+    {
+        var dir = Directory.CreateTempSubdirectory("pellwick-settings-");
+        try
+        {
+            var shipped = Path.Combine(dir.FullName, "shipped");
+            var data = Path.Combine(dir.FullName, "data");
+            Directory.CreateDirectory(shipped);
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(shipped, GameSettings.FileName), "{ \"Link_Rate\": \"https://a\", \"LeaderboardStage\": \"stage\", // a note\n \"AdTestDeviceIds\": [\"x\"] }");
+            File.WriteAllText(Path.Combine(data, GameSettings.FileName), "{ \"Link_Rate\": \"https://b\", \"Unknown\": 1 }");
+            var log = new Log { Enabled = true };
+            var s = GameSettings.Load(shipped, data, log);
+            Assert.Equal("https://b", s.Link_Rate);
+            Assert.Equal("stage", s.LeaderboardStage);
+            Assert.Equal(new[] { "x" }, s.AdTestDeviceIds);
+            Assert.Contains(log.Recent, l => l.Contains("'Unknown'"));
+
+            File.WriteAllText(Path.Combine(data, GameSettings.FileName), "{ broken");
+            var damaged = GameSettings.Load(shipped, data, log);
+            Assert.Equal("https://a", damaged.Link_Rate);
+            Assert.Contains(log.Recent, l => l.Contains("damaged"));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+}
