@@ -38,6 +38,8 @@ public static class Program
         }
         if (options.Arguments.Count > 0) return UsageError($"unknown command '{options.Arguments[0]}'");
         if (options.Headless && options.SmokeTestOutput != null) return UsageError("--smoke-test draws a window; it cannot be --headless");
+        // Without a window nothing can give input, so a headless run must know when to stop.
+        if (options.Headless && options.Frames == null) return UsageError("--headless needs --frames N");
 
         var log = new Log { Enabled = options.Verbose, EchoToConsole = options.Verbose };
         string dataDir = DataDirectory.Resolve(options.DataDir);
