@@ -13,8 +13,8 @@ public static class SheetCheck
     public const int ExitOk = 0;
     /// <summary>Exit code when a sheet is missing or has a bad row.</summary>
     public const int ExitBadSheet = 1;
-    /// <summary>Exit code when the folder does not exist.</summary>
-    public const int ExitNoFolder = 2;
+    /// <summary>Exit code when the folder does not exist (a failure like any other).</summary>
+    public const int ExitNoFolder = ExitBadSheet;
 
     /// <summary>Checks ItemInfo.tsv, LevelInfo.tsv, StageInfo.tsv and TextInfo.tsv in <paramref name="dir"/>.</summary>
     public static int Run(string dir, TextWriter output)
@@ -28,12 +28,33 @@ public static class SheetCheck
         foreach (var name in SheetFiles.Names)
         {
             var path = Path.Combine(dir, name);
-            string verdict = File.Exists(path) ? Check(name, File.ReadAllBytes(path)) : "missing";
-            if (!verdict.StartsWith("ok", StringComparison.Ordinal)) code = ExitBadSheet;
+            // The parsers' own log line ("SameKey : id", "rs = ...") goes out too, as the game would log it.
+            var capture = new Pellwick.Engine.Log { Enabled = true };
+            var previous = SheetLog.Target;
+            SheetLog.Target = capture;
+            string verdict;
+            try
+            {
+                verdict = File.Exists(path) ? Check(name, File.ReadAllBytes(path)) : "missing";
+            }
+            finally
+            {
+                SheetLog.Target = previous;
+            }
+            bool ok = verdict.StartsWith("ok", StringComparison.Ordinal);
             output.WriteLine(name + ": " + verdict);
+            if (!ok)
+            {
+                code = ExitBadSheet;
+                var lines = capture.Recent;
+                if (lines.Count > 0) output.WriteLine(StripLevel(lines[0]));
+            }
         }
         return code;
     }
+
+    private static string StripLevel(string line) =>
+        line.StartsWith("[warn] ", StringComparison.Ordinal) ? line[7..] : line.StartsWith("[error] ", StringComparison.Ordinal) ? line[8..] : line;
 
     /// <summary>"ok, N rows" or the first problem of one sheet's bytes.</summary>
     public static string Check(string name, byte[] bytes)

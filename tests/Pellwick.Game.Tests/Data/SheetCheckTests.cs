@@ -60,6 +60,6 @@ public class SheetCheckTests
         {
             dir.Delete(recursive: true);
         }
-        Assert.Equal(SheetCheck.ExitNoFolder, SheetCheck.Run(dir.FullName, new StringWriter()));
+        Assert.Equal(1, SheetCheck.Run(dir.FullName, new StringWriter()));
     }
 }
