@@ -14,10 +14,16 @@ internal static class BenchIcons
         string? dir = null;
         for (int i = 0; i < args.Length - 1; i++) if (args[i] == "--png") dir = args[i + 1];
 
+        // first calls in the process include compiling the code, as at start-up
         var registry = new ResourceRegistry();
         long t0 = Stopwatch.GetTimestamp();
-        ContentCatalog.RegisterAll(registry);
-        double first = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        ContentCatalog.RegisterAll(registry, icons: false);
+        double firstModels = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        t0 = Stopwatch.GetTimestamp();
+        ContentCatalog.RegisterIcons(registry);
+        double firstIcons = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"first call: templates and materials {firstModels:0.0} ms, then 20 icons {firstIcons:0.0} ms"));
 
         const int rounds = 10;
         var build = new double[rounds];
@@ -45,12 +51,27 @@ internal static class BenchIcons
         Array.Sort(build);
         Array.Sort(icons);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"catalogue with 20 icons: first {first:0.0} ms, then median {build[rounds / 2]:0.0} ms (min {build[0]:0.0})"));
+            $"catalogue with 20 icons: median {build[rounds / 2]:0.0} ms (min {build[0]:0.0})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"20 icons alone: median {icons[rounds / 2]:0.0} ms (min {icons[0]:0.0}), {icons[rounds / 2] / 20:0.00} ms each"));
 
+        if (args.Contains("--counts")) Counts(registry);
         if (dir != null) Dump(registry, dir);
         return 0;
+    }
+
+    private static void Counts(ResourceRegistry registry)
+    {
+        foreach (var t in registry.LoadAll<SceneObject>(""))
+        {
+            int tris = 0, verts = 0;
+            foreach (var r in t.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                tris += r.Mesh?.TriangleCount ?? 0;
+                verts += r.Mesh?.VertexCount ?? 0;
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{t.Name,-30} {tris,5} triangles {verts,5} vertices"));
+        }
     }
 
     private static void Dump(ResourceRegistry registry, string dir)
@@ -83,6 +104,7 @@ internal static class BenchIcons
             PngWriter.Write(Path.Combine(dir, path.Replace('/', '_') + ".png"), bg);
         }
         foreach (var state in CharacterAnimations.StateNames) Poses(registry, dir, state);
+        Effects(registry, dir);
         Scenes(registry, dir);
         Console.WriteLine("wrote PNG files to " + dir);
     }
@@ -108,6 +130,35 @@ internal static class BenchIcons
         Fill(bg, new Color(0.93f, 0.9f, 0.84f), new Color(0.8f, 0.86f, 0.92f));
         Blit(p, bg, 0, 0);
         PngWriter.Write(Path.Combine(dir, "pose_" + state.Replace('(', '_').Replace(')', '_') + ".png"), bg);
+    }
+
+    // each effect a few frames after it was switched on, next to a car for scale
+    private static void Effects(ResourceRegistry registry, string dir)
+    {
+        string[] paths =
+        {
+            ContentCatalog.CarExplosionEffectPath, ContentCatalog.PlayerChangeEffectPath,
+            ContentCatalog.PlayerSummonStartEffectPath, ContentCatalog.PlayerSummonExplosionEffectPath,
+        };
+        foreach (var path in paths)
+        {
+            var scene = new Scene();
+            var host = new HeadlessHost(scene, 1f / 57f);
+            var fx = scene.Instantiate(registry.Get<SceneObject>(path)!);
+            bool car = path == ContentCatalog.CarExplosionEffectPath;
+            if (car)
+            {
+                fx.Transform.LocalScale = new Vector3(11f);
+                scene.Instantiate(registry.Get<SceneObject>(ContentCatalog.Items[10].TemplatePath)!).Transform.Position = new Vector3(3f, 0, 0);
+            }
+            else
+            {
+                scene.Instantiate(registry.Get<SceneObject>(ContentCatalog.Items[0].TemplatePath)!).Transform.Position = new Vector3(0, -0.5f, -0.5f);
+            }
+            host.Step(car ? 9 : 6);
+            View(scene, dir, "fx_" + path.Replace('/', '_') + ".png", IconView.Framed(20f, 20f, new Vector3(0, car ? 1.5f : 0.5f, 0), car ? 5f : 2f),
+                registry.Get<SkyMaterial>("SkyBoxMaterial/Sky_Noon")!);
+        }
     }
 
     private static void Scenes(ResourceRegistry registry, string dir)

@@ -46,6 +46,19 @@ public class ContentCatalogTests
     }
 
     [Fact]
+    public void Icons_can_be_rendered_after_the_templates()
+    {
+        var reg = new ResourceRegistry();
+        ContentCatalog.RegisterAll(reg, icons: false);
+        Assert.Empty(reg.LoadAll<Sprite>(""));
+        Assert.Equal(20, reg.LoadAll<SceneObject>("Characters").Length + reg.LoadAll<SceneObject>("Cars").Length);
+        ContentCatalog.RegisterIcons(reg);
+        foreach (var item in ContentCatalog.Items) Assert.NotNull(reg.Get<Sprite>(item.IconPath));
+        // the same template draws the same icon
+        Assert.Equal(ContentFixture.Registry.Get<Sprite>("Cars/Car05/Icon_Car05")!.Picture.Pixels, reg.Get<Sprite>("Cars/Car05/Icon_Car05")!.Picture.Pixels);
+    }
+
+    [Fact]
     public void Folders_hold_the_models_and_skies_the_catalogue_loads_by_folder()
     {
         var reg = ContentFixture.Registry;
@@ -61,6 +74,19 @@ public class ContentCatalogTests
         };
         foreach (var p in templates) Assert.NotNull(reg.Get<SceneObject>(p));
         Assert.Equal(ContentCatalog.Road01Path, ContentCatalog.RoadPaths[0]);
+    }
+
+    [Fact]
+    public void Every_template_copies_into_a_strict_scene_and_runs_for_a_while()
+    {
+        var scene = new Scene { Strict = true };
+        var host = new HeadlessHost(scene, 1f / 57f);
+        var copies = ContentFixture.Registry.LoadAll<SceneObject>("").Select(t => scene.Instantiate(t)).ToList();
+        host.RunFor(3f);
+        foreach (var c in copies) c.Destroy();
+        host.Step();
+        Assert.Equal(0, scene.UnhandledExceptionCount);
+        Assert.Empty(scene.Roots);
     }
 
     [Fact]

@@ -40,13 +40,14 @@ internal static class EffectModels
     public static SceneObject CarExplosion(string name)
     {
         var root = new SceneObject(name);
-        var fire = Burst(root, "Fire", 18, C("#FFE066"), Fade(C("#E8361E")));
-        fire.ConeAngle = 180f; fire.MinSpeed = 0.25f; fire.MaxSpeed = 0.6f; fire.Gravity = -1.5f; fire.Drag = 2.5f;
-        fire.MinLifetime = 0.35f; fire.MaxLifetime = 0.7f; fire.MinSize = 0.05f; fire.MaxSize = 0.1f; fire.EndSizeFactor = 1.5f;
+        var fire = Burst(root, "Fire", 22, C("#FFF2A0"), Fade(C("#FF4A1C")));
+        fire.ConeAngle = 180f; fire.MinSpeed = 0.3f; fire.MaxSpeed = 0.7f; fire.Gravity = -1.5f; fire.Drag = 2.5f;
+        fire.MinLifetime = 0.3f; fire.MaxLifetime = 0.6f; fire.MinSize = 0.06f; fire.MaxSize = 0.12f; fire.EndSizeFactor = 1.3f;
         fire.LitPieces = false; fire.EmitRadius = 0.04f;
-        var smoke = Burst(root, "Smoke", 14, new Color(0.26f, 0.25f, 0.28f, 0.9f), new Color(0.55f, 0.55f, 0.58f, 0f));
-        smoke.ConeAngle = 55f; smoke.MinSpeed = 0.08f; smoke.MaxSpeed = 0.3f; smoke.Gravity = -1.2f; smoke.Drag = 1.2f;
-        smoke.MinLifetime = 0.9f; smoke.MaxLifetime = 1.6f; smoke.MinSize = 0.06f; smoke.MaxSize = 0.11f; smoke.EndSizeFactor = 2.2f;
+        // smoke starts small and light, then swells and drifts up after the flash
+        var smoke = Burst(root, "Smoke", 14, new Color(0.5f, 0.49f, 0.52f, 0.85f), new Color(0.8f, 0.8f, 0.83f, 0f));
+        smoke.ConeAngle = 55f; smoke.MinSpeed = 0.1f; smoke.MaxSpeed = 0.35f; smoke.Gravity = -1.5f; smoke.Drag = 1.2f;
+        smoke.MinLifetime = 1f; smoke.MaxLifetime = 1.8f; smoke.MinSize = 0.03f; smoke.MaxSize = 0.07f; smoke.EndSizeFactor = 2.8f;
         smoke.EmitRadius = 0.05f; smoke.MaxSpin = 90f;
         var debris = Burst(root, "Debris", 12, C("#3A3D44"), C("#222428"));
         debris.ConeAngle = 70f; debris.MinSpeed = 0.5f; debris.MaxSpeed = 1f; debris.Gravity = 9.81f;
@@ -99,7 +100,7 @@ internal static class EffectModels
             r.Lit = false;
         }
         var motes = Sparkle(Burst(root, "Motes", 12, C("#FFFFFF"), Fade(C("#B388FF"))));
-        motes.MinLifetime = 0.3f; motes.MaxLifetime = 0.4f;
+        motes.MinLifetime = 0.45f; motes.MaxLifetime = 0.6f; // outlive the replay interval
         motes.ConeAngle = 25f; motes.MinSpeed = 1f; motes.MaxSpeed = 2.2f; motes.Gravity = -1f; motes.EmitRadius = 0.5f;
         var p = root.AddComponent<EffectPlayer>();
         p.RepeatEvery = 0.4f;

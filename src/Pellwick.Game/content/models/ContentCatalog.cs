@@ -16,7 +16,13 @@ namespace Pellwick.Game;
 /// "Effects/PlayerSummonExplosionEffect";</item>
 /// <item>sky materials "SkyBoxMaterial/Sky_Morning", "Sky_Noon", "Sky_Sunset", "Sky_Night", "Sky_Candy".</item>
 /// </list>
-/// Icons are 256x256 sprites rendered from the templates at registration.
+/// Conventions (world units; +Z forward): characters face +Z with their feet on y = 0, 1.2 to 1.6 tall, joints
+/// "Hips", "Spine", "Head", "ArmL", "ArmR", "LegL", "LegR" driven by <see cref="CharacterAnimations"/>. Cars
+/// face +Z with the pivot on the ground under their middle, a <see cref="BoxCollider"/> fitted to "Body", a
+/// sleeping <see cref="Rigidbody"/> of mass 1 and "JumpBasePoint" in the middle of the roof. Road pieces run from
+/// local z = 0 to 16 with the driving surface at local y = 0.2 (flush with the ground when placed at y = -0.2),
+/// asphalt to x = ±6. The end board's "Board" child is its box, "JumpBasePoint" its top. Pickups are triggers
+/// whose child "Spin" turns about Y. Icons are 256x256 sprites rendered from the templates.
 /// </summary>
 public static class ContentCatalog
 {
@@ -81,21 +87,19 @@ public static class ContentCatalog
         return null;
     }
 
-    /// <summary>Builds every template, material and icon and registers them at the paths above.</summary>
-    public static void RegisterAll(ResourceRegistry registry)
+    /// <summary>
+    /// Builds every template and material and registers them at the paths above; with <paramref name="icons"/>
+    /// also the icons (otherwise call <see cref="RegisterIcons"/> later, before a screen shows them).
+    /// </summary>
+    public static void RegisterAll(ResourceRegistry registry, bool icons = true)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        var icons = new IconRenderer(IconSize, IconSize);
         int character = 0, car = 0;
         for (int i = 0; i < Items.Count; i++)
         {
             var item = Items[i];
-            bool isCar = item.Kind == E_ItemType.Car;
-            var template = isCar ? CarModels.Build(car++, item.TemplateName) : CharacterModels.Build(character++, item.TemplateName);
+            var template = item.Kind == E_ItemType.Car ? CarModels.Build(car++, item.TemplateName) : CharacterModels.Build(character++, item.TemplateName);
             registry.Register(item.TemplatePath, template);
-            var view = isCar ? IconView.Car : IconView.Character;
-            var picture = icons.Render(template, view, item.IconName);
-            registry.Register(item.IconPath, new Sprite(item.IconName, picture));
         }
         registry.Register(Road01Path, RoadModels.Build("P_Road01", variant: false));
         registry.Register(Road02Path, RoadModels.Build("P_Road02", variant: true));
@@ -109,5 +113,21 @@ public static class ContentCatalog
         registry.Register(PlayerSummonStartEffectPath, EffectModels.SummonStart("PlayerSummonStartEffect"));
         registry.Register(PlayerSummonExplosionEffectPath, EffectModels.SummonExplosion("PlayerSummonExplosionEffect"));
         foreach (var sky in SkyMaterials.Build()) registry.Register(SkyFolder + "/" + sky.Name, sky);
+        if (icons) RegisterIcons(registry);
+    }
+
+    /// <summary>Renders the icon of every item whose template is registered and registers it at the item's icon path.</summary>
+    public static void RegisterIcons(ResourceRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        var renderer = new IconRenderer(IconSize, IconSize);
+        for (int i = 0; i < Items.Count; i++)
+        {
+            var item = Items[i];
+            var template = registry.Get<SceneObject>(item.TemplatePath);
+            if (template == null) continue;
+            var view = item.Kind == E_ItemType.Car ? IconView.Car : IconView.Character;
+            registry.Register(item.IconPath, new Sprite(item.IconName, renderer.Render(template, view, item.IconName)));
+        }
     }
 }
