@@ -34,8 +34,8 @@ internal static class BoardModels
             m.AddBox(new Vector3(s * 3.6f, 1.9f, -3.6f), new Vector3(0.5f, 3.8f, 0.5f), post);
             m.AddCylinder(new Vector3(s * 3.6f, 4.05f, -3.6f), 0.4f, 0.3f, 8, Paint.Gold);
         }
-        m.AddBox(new Vector3(0, 3.35f, -3.6f), new Vector3(7.7f, 1.2f, 0.3f), new BoxFaceColors(banner, banner, banner, banner, banner, banner));
-        BlockLetters.Write(m, "START!", new Vector3(0, 3.35f, -3.42f), 0.17f, 0.06f, Paint.White, facePlusZ: true);
+        m.AddBox(new Vector3(0, 3.35f, -3.6f), new Vector3(7.5f, 1.2f, 0.3f), banner);
+        BlockLetters.Write(m, "START!", new Vector3(0, 3.35f, -3.42f), 0.17f, 0.06f, Paint.Gold, facePlusZ: true);
         var root = new SceneObject(name);
         root.AddComponent<MeshRenderer>().Mesh = m.ToMesh(name);
         return root;
