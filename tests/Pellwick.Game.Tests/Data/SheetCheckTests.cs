@@ -50,11 +50,15 @@ public class SheetCheckTests
             File.Delete(Path.Combine(dir.FullName, SheetFiles.StageInfo));
             output = new StringWriter();
             Assert.Equal(SheetCheck.ExitBadSheet, SheetCheck.Run(dir.FullName, output));
-            var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-            Assert.Equal("ItemInfo.tsv: line 3, column 13: 'free' is not a valid value", lines[0]);
-            Assert.StartsWith("LevelInfo.tsv: ok", lines[1]);
-            Assert.Equal("StageInfo.tsv: missing", lines[2]);
-            Assert.StartsWith("TextInfo.tsv: ok", lines[3]);
+            var text = output.ToString();
+            Assert.StartsWith("ItemInfo.tsv: line 3, column 13: 'free' is not a valid value" + Environment.NewLine + "rs = #\tchar2\t", text);
+            Assert.Contains("\tfree\n\r field index = 13" + Environment.NewLine + "LevelInfo.tsv: ok", text); // the parser's own log line
+            Assert.Contains("StageInfo.tsv: missing" + Environment.NewLine + "TextInfo.tsv: ok", text);
+
+            File.WriteAllBytes(Path.Combine(dir.FullName, SheetFiles.ItemInfo), Rows(ItemHeader, GoodItem, GoodItem));
+            output = new StringWriter();
+            SheetCheck.Run(dir.FullName, output);
+            Assert.Contains("\nSameKey : char1", output.ToString().Replace("\r\n", "\n"));
         }
         finally
         {
