@@ -11,34 +11,59 @@ namespace Pellwick;
 /// </summary>
 public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
-    /// <summary>Font files under the program's fonts/ folder by key; each key may list fallbacks tried per glyph.</summary>
-    public static readonly (string Key, string[] Files)[] Shipped =
+    /// <summary>The CJK region fonts; the region of the current language is tried first.</summary>
+    public enum Region { Korean, SimplifiedChinese, Japanese }
+
+    /// <summary>Latin faces by key; unknown keys use "default".</summary>
+    public static readonly (string Key, string Latin, string CjkSuffix)[] Shipped =
     {
-        // Latin from DejaVu; Hangul, Hanzi and kana fall through to the CJK subsets, Korean first.
-        ("default", new[] { "DejaVuSans.ttf", "NotoSansCJK-KR.otf", "NotoSansCJK-SC.otf", "NotoSansCJK-JP.otf" }),
-        ("bold", new[] { "DejaVuSans-Bold.ttf", "NotoSansCJK-KR-Bold.otf", "NotoSansCJK-SC-Bold.otf", "NotoSansCJK-JP-Bold.otf" }),
+        ("default", "DejaVuSans.ttf", ".otf"),
+        ("bold", "DejaVuSans-Bold.ttf", "-Bold.otf"),
     };
 
-    private readonly Dictionary<string, FontSystem> _systems = new(StringComparer.Ordinal);
-    private readonly FontSystem _default;
+    private static readonly (Region Region, string Prefix)[] s_regions =
+    {
+        (Region.Korean, "NotoSansCJK-KR"), (Region.SimplifiedChinese, "NotoSansCJK-SC"), (Region.Japanese, "NotoSansCJK-JP"),
+    };
+
+    // One chain per key and region: Latin first, then the region's own CJK face, then the other two, so a
+    // Hanzi shared by Chinese and Japanese takes the shape its reader expects.
+    private readonly Dictionary<(string, Region), FontSystem> _systems = new();
     private readonly StringBuilder _measure = new(64);
+
+    /// <summary>Which region's CJK face comes first (the game sets it from its language).</summary>
+    public Region CurrentRegion { get; set; } = Region.Korean;
+
+    /// <summary>The region whose CJK shapes a reader of <paramref name="language"/> expects.</summary>
+    public static Region RegionFor(Pellwick.Game.LanguageCode language) => language switch
+    {
+        Pellwick.Game.LanguageCode.Chinese or Pellwick.Game.LanguageCode.ChineseSimplified or Pellwick.Game.LanguageCode.ChineseTraditional => Region.SimplifiedChinese,
+        Pellwick.Game.LanguageCode.Japanese => Region.Japanese,
+        _ => Region.Korean,
+    };
 
     /// <summary>Loads the shipped fonts from <paramref name="fontDirectory"/>; throws if a file is missing.</summary>
     public FontLibrary(string fontDirectory)
     {
-        foreach (var (key, files) in Shipped)
+        var bytes = new Dictionary<string, byte[]>();
+        byte[] Load(string file) => bytes.TryGetValue(file, out var b) ? b : bytes[file] = File.ReadAllBytes(Path.Combine(fontDirectory, file));
+        foreach (var (key, latin, suffix) in Shipped)
         {
-            var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-            foreach (var file in files) system.AddFont(File.ReadAllBytes(Path.Combine(fontDirectory, file)));
-            _systems.Add(key, system);
+            foreach (var (region, _) in s_regions)
+            {
+                var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+                system.AddFont(Load(latin));
+                foreach (var (r, prefix) in s_regions) if (r == region) system.AddFont(Load(prefix + suffix));
+                foreach (var (r, prefix) in s_regions) if (r != region) system.AddFont(Load(prefix + suffix));
+                _systems.Add((key, region), system);
+            }
         }
-        _default = _systems["default"];
     }
 
     /// <summary>The font for <paramref name="key"/> rasterised at whole pixels near <paramref name="sizePixels"/>, and the scale that reaches the exact size.</summary>
     public DynamicSpriteFont Get(string? key, float sizePixels, out float scale)
     {
-        var system = key != null && _systems.TryGetValue(key, out var s) ? s : _default;
+        if (key == null || !_systems.TryGetValue((key, CurrentRegion), out var system)) system = _systems[("default", CurrentRegion)];
         float size = Math.Clamp(sizePixels, 1f, 512f);
         float whole = MathF.Max(1f, MathF.Round(size));
         scale = size / whole;
