@@ -12,7 +12,7 @@ namespace Pellwick;
 public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
     /// <summary>The CJK region fonts; the region of the current language is tried first.</summary>
-    public enum Region { Korean, SimplifiedChinese, Japanese }
+    public enum Region { Latin, Korean, SimplifiedChinese, Japanese }
 
     /// <summary>Latin faces by key; unknown keys use "default".</summary>
     public static readonly (string Key, string Latin, string CjkSuffix)[] Shipped =
@@ -26,20 +26,22 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         (Region.Korean, "NotoSansCJK-KR"), (Region.SimplifiedChinese, "NotoSansCJK-SC"), (Region.Japanese, "NotoSansCJK-JP"),
     };
 
-    // One chain per key and region: Latin first, then the region's own CJK face, then the other two, so a
-    // Hanzi shared by Chinese and Japanese takes the shape its reader expects.
+    // One chain per key and region. Latin text takes DejaVu first; CJK text takes its region's face first for
+    // everything, Latin letters and digits included, so mixed lines keep one size and style, and a Hanzi
+    // shared by Chinese and Japanese takes the shape its reader expects.
     private readonly Dictionary<(string, Region), FontSystem> _systems = new();
     private readonly StringBuilder _measure = new(64);
 
     /// <summary>Which region's CJK face comes first (the game sets it from its language).</summary>
-    public Region CurrentRegion { get; set; } = Region.Korean;
+    public Region CurrentRegion { get; set; } = Region.Latin;
 
     /// <summary>The region whose CJK shapes a reader of <paramref name="language"/> expects.</summary>
     public static Region RegionFor(Pellwick.Game.LanguageCode language) => language switch
     {
         Pellwick.Game.LanguageCode.Chinese or Pellwick.Game.LanguageCode.ChineseSimplified or Pellwick.Game.LanguageCode.ChineseTraditional => Region.SimplifiedChinese,
         Pellwick.Game.LanguageCode.Japanese => Region.Japanese,
-        _ => Region.Korean,
+        Pellwick.Game.LanguageCode.Korean => Region.Korean,
+        _ => Region.Latin,
     };
 
     /// <summary>Loads the shipped fonts from <paramref name="fontDirectory"/>; throws if a file is missing.</summary>
@@ -49,12 +51,13 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         byte[] Load(string file) => bytes.TryGetValue(file, out var b) ? b : bytes[file] = File.ReadAllBytes(Path.Combine(fontDirectory, file));
         foreach (var (key, latin, suffix) in Shipped)
         {
-            foreach (var (region, _) in s_regions)
+            foreach (var region in Enum.GetValues<Region>())
             {
                 var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-                system.AddFont(Load(latin));
+                if (region == Region.Latin) system.AddFont(Load(latin));
                 foreach (var (r, prefix) in s_regions) if (r == region) system.AddFont(Load(prefix + suffix));
                 foreach (var (r, prefix) in s_regions) if (r != region) system.AddFont(Load(prefix + suffix));
+                if (region != Region.Latin) system.AddFont(Load(latin));
                 _systems.Add((key, region), system);
             }
         }
