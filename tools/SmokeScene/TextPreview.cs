@@ -13,7 +13,7 @@ namespace Pellwick;
 /// </summary>
 public static class TextPreview
 {
-    private const int PerPage = 14;
+    private const int PerPage = 9;
 
     public static int Run(string[] args, string dataDir)
     {
