@@ -6,6 +6,8 @@ using Pellwick.Engine;
 
 // Engine frame benchmark: a busy scene stepped by the headless host; reports update time and managed
 // allocation per frame after warm-up. Run by hand: dotnet run -c Release --project tools/Pellwick.Bench
+// The sound bank has its own mode: ... -- sound [--wav DIR]
+if (args.Length > 0 && args[0] == "sound") return BenchSound.Run(args);
 int objects = 500, routines = 100, frames = 3000, warmup = 300;
 for (int i = 0; i < args.Length - 1; i++)
 {
