@@ -251,7 +251,7 @@ internal static class ToneRenderer
         }
 
         // dst += x × (shape × scale + offset), a block of lanes at a time.
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        [MethodImpl(MethodImplOptions.AggressiveOptimization | MethodImplOptions.NoInlining)]
         private static void Wide(ReadOnlySpan<float> x, Span<float> dst, ReadOnlySpan<float> shape, float scale, float offset)
         {
             var vs = new Vector<float>(scale);

@@ -228,7 +228,6 @@ internal sealed class TuneBuilder
     }
 
     // Gathers the uses of each tone and pitch; works out the mix length and the longest note.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private List<Note> GroupNotes(float[][] releases, int echoDelay, bool loop, out int length, out int longest)
     {
         var byKey = new Dictionary<int, Note>(128);
@@ -289,7 +288,6 @@ internal sealed class TuneBuilder
     }
 
     // The held part of a note as rendered, then its fade along the release curve.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void MixNote(Span<float> dst, int start, ReadOnlySpan<float> src, int held, ReadOnlySpan<float> fade, float gain, bool wrap)
     {
         MixAt(dst, start, src[..held], default, gain, wrap);
@@ -297,7 +295,7 @@ internal sealed class TuneBuilder
     }
 
     // Adds src (times curve, when given) at dst[start..], wrapping round the end of a loop.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MixAt(Span<float> dst, int start, ReadOnlySpan<float> src, ReadOnlySpan<float> curve, float gain, bool wrap)
     {
         while (src.Length > 0)
