@@ -91,7 +91,7 @@ public class SynthesizerTests
     [Fact]
     public void ALoopWrapsTheTailOfItsLastNoteRoundToItsStart()
     {
-        var bell = new ToneSpec { Wave = Waveform.Sine, Attack = 0.002f, Decay = 0.6f, Sustain = 0f, Release = 0.2f };
+        var bell = new Tone { Wave = Waveform.Sine, Attack = 0.002f, Decay = 0.6f, Sustain = 0f, Release = 0.2f };
         AudioClip Render(bool loop) => new TuneBuilder("t", 120f, 1, 0, Rate)
             .Melody(bell, 0.5f, "-:15 A4:1", legato: 4f)
             .Render(loop);
@@ -112,7 +112,7 @@ public class SynthesizerTests
     [InlineData("Pulse", 0.5f, 12f)] // starts an octave up and glides down onto the note
     public void ATone_SoundsAtItsPitch_WithoutDcAndWithinBounds(string wave, float duty, float glide)
     {
-        var tone = new ToneSpec { Wave = Enum.Parse<Waveform>(wave), Duty = duty, GlideSemis = glide, GlideTime = 0.1f, Attack = 0.01f, Sustain = 1f, Release = 0.05f };
+        var tone = new Tone { Wave = Enum.Parse<Waveform>(wave), Duty = duty, GlideSemis = glide, GlideTime = 0.1f, Attack = 0.01f, Sustain = 1f, Release = 0.05f };
         var x = ToneRenderer.Render(tone, 440f, 1f, Rate);
 
         Assert.InRange(x.Length, (int)(1.05f * Rate), (int)(1.08f * Rate));
@@ -140,7 +140,7 @@ public class SynthesizerTests
     public void AScoreMistake_IsReportedWithWhereItIs(string part, string text, string message)
     {
         var t = new TuneBuilder("t", 120f, 1, 0, Rate);
-        var tone = new ToneSpec();
+        var tone = new Tone();
         void Write()
         {
             switch (part)

@@ -22,7 +22,7 @@ internal sealed class EffectBuilder
     }
 
     /// <summary>Adds <paramref name="tone"/> at <paramref name="hz"/> from <paramref name="at"/> s, held <paramref name="gate"/> s.</summary>
-    public EffectBuilder Add(ToneSpec tone, float hz, float at, float gate, float gain = 1f)
+    public EffectBuilder Add(Tone tone, float hz, float at, float gate, float gain = 1f)
     {
         int start = (int)(at * _rate);
         if (start >= _frames) return this;
@@ -32,7 +32,7 @@ internal sealed class EffectBuilder
     }
 
     /// <summary>Adds a MIDI note (69 = A4).</summary>
-    public EffectBuilder Note(ToneSpec tone, int midi, float at, float gate, float gain = 1f) =>
+    public EffectBuilder Note(Tone tone, int midi, float at, float gate, float gain = 1f) =>
         Add(tone, Dsp.MidiToHz(midi), at, gate, gain);
 
     /// <summary>Takes out DC, trims the silent end, fades out the last <paramref name="fadeSeconds"/> and scales the peak to <paramref name="peak"/>.</summary>

@@ -10,8 +10,8 @@ internal static class EffectRecipes
     /// <summary>Short bright tick with a pitch flick: a button press.</summary>
     public static AudioClip ButtonClick(int rate, SynthScratch scratch)
     {
-        var tick = new ToneSpec { Wave = Waveform.Sine, GlideSemis = 7f, GlideTime = 0.02f, GlideExpo = true, Attack = 0.0005f, Decay = 0.045f, Sustain = 0f, Release = 0.01f };
-        var snap = new ToneSpec { Wave = Waveform.Noise, HighpassHz = 2500f, Attack = 0.0003f, Decay = 0.012f, Sustain = 0f, Release = 0.005f };
+        var tick = new Tone { Wave = Waveform.Sine, GlideSemis = 7f, GlideTime = 0.02f, GlideExpo = true, Attack = 0.0005f, Decay = 0.045f, Sustain = 0f, Release = 0.01f };
+        var snap = new Tone { Wave = Waveform.Noise, HighpassHz = 2500f, Attack = 0.0003f, Decay = 0.012f, Sustain = 0f, Release = 0.005f };
         return new EffectBuilder("sfx_click", 0.2f, scratch, rate)
             .Add(tick, 1100f, 0f, 0.045f)
             .Add(snap, 0f, 0f, 0.003f, 0.3f)
@@ -21,9 +21,9 @@ internal static class EffectRecipes
     /// <summary>Air opening up under a blip that rises an octave.</summary>
     public static AudioClip WindowOpen(int rate, SynthScratch scratch)
     {
-        var swoosh = new ToneSpec { Wave = Waveform.Noise, LowpassHz = 300f, LowpassToHz = 4500f, LowpassSweepTime = 0.18f, LowpassSteep = true, Attack = 0.09f, Sustain = 1f, Release = 0.12f };
-        var blip = new ToneSpec { Wave = Waveform.Triangle, GlideSemis = -12f, GlideTime = 0.12f, Attack = 0.005f, Decay = 0.25f, Sustain = 0f, Release = 0.05f };
-        var glint = new ToneSpec { Wave = Waveform.Sine, Attack = 0.002f, Decay = 0.12f, Sustain = 0f, Release = 0.03f };
+        var swoosh = new Tone { Wave = Waveform.Noise, LowpassHz = 300f, LowpassToHz = 4500f, LowpassSweepTime = 0.18f, LowpassSteep = true, Attack = 0.09f, Sustain = 1f, Release = 0.12f };
+        var blip = new Tone { Wave = Waveform.Triangle, GlideSemis = -12f, GlideTime = 0.12f, Attack = 0.005f, Decay = 0.25f, Sustain = 0f, Release = 0.05f };
+        var glint = new Tone { Wave = Waveform.Sine, Attack = 0.002f, Decay = 0.12f, Sustain = 0f, Release = 0.03f };
         return new EffectBuilder("sfx_window_open", 0.5f, scratch, rate)
             .Add(swoosh, 0f, 0f, 0.1f, 0.45f)
             .Add(blip, Hz("A5"), 0f, 0.2f, 0.7f)
@@ -34,8 +34,8 @@ internal static class EffectRecipes
     /// <summary>The opening in reverse: air closing down, a blip that falls an octave.</summary>
     public static AudioClip WindowClose(int rate, SynthScratch scratch)
     {
-        var swoosh = new ToneSpec { Wave = Waveform.Noise, LowpassHz = 4000f, LowpassToHz = 350f, LowpassSweepTime = 0.16f, LowpassSteep = true, Attack = 0.02f, Sustain = 1f, Release = 0.1f };
-        var blip = new ToneSpec { Wave = Waveform.Triangle, GlideSemis = 12f, GlideTime = 0.12f, Attack = 0.004f, Decay = 0.22f, Sustain = 0f, Release = 0.05f };
+        var swoosh = new Tone { Wave = Waveform.Noise, LowpassHz = 4000f, LowpassToHz = 350f, LowpassSweepTime = 0.16f, LowpassSteep = true, Attack = 0.02f, Sustain = 1f, Release = 0.1f };
+        var blip = new Tone { Wave = Waveform.Triangle, GlideSemis = 12f, GlideTime = 0.12f, Attack = 0.004f, Decay = 0.22f, Sustain = 0f, Release = 0.05f };
         return new EffectBuilder("sfx_window_close", 0.5f, scratch, rate)
             .Add(swoosh, 0f, 0f, 0.08f, 0.45f)
             .Add(blip, Hz("E4"), 0f, 0.18f, 0.7f)
@@ -45,9 +45,9 @@ internal static class EffectRecipes
     /// <summary>The two-tone coin: B5 then a ringing E6, with a sine an octave above for shine.</summary>
     public static AudioClip Coin(int rate, SynthScratch scratch)
     {
-        var first = new ToneSpec { Wave = Waveform.Pulse, LowpassHz = 7000f, Attack = 0.001f, Sustain = 1f, Release = 0.008f };
-        var ring = new ToneSpec { Wave = Waveform.Pulse, LowpassHz = 6000f, Attack = 0.001f, Decay = 0.45f, Sustain = 0f, Release = 0.05f };
-        var shine = new ToneSpec { Wave = Waveform.Sine, Attack = 0.001f, Decay = 0.3f, Sustain = 0f, Release = 0.05f };
+        var first = new Tone { Wave = Waveform.Pulse, LowpassHz = 7000f, Attack = 0.001f, Sustain = 1f, Release = 0.008f };
+        var ring = new Tone { Wave = Waveform.Pulse, LowpassHz = 6000f, Attack = 0.001f, Decay = 0.45f, Sustain = 0f, Release = 0.05f };
+        var shine = new Tone { Wave = Waveform.Sine, Attack = 0.001f, Decay = 0.3f, Sustain = 0f, Release = 0.05f };
         return new EffectBuilder("sfx_coin", 0.8f, scratch, rate)
             .Add(first, Hz("B5"), 0f, 0.065f)
             .Add(ring, Hz("E6"), 0.065f, 0.3f)
@@ -58,25 +58,25 @@ internal static class EffectRecipes
     /// <summary>Four jumps: a springy boing, a pulse hop, a long wobbling spring and a quick bloop.</summary>
     public static AudioClip[] Jumps(int rate, SynthScratch scratch)
     {
-        var boing = new ToneSpec
+        var boing = new Tone
         {
             Wave = Waveform.Sine, Wave2 = Waveform.Triangle, Level2 = 0.3f, Ratio2 = 2f,
             GlideSemis = -14f, GlideTime = 0.12f, WobbleHz = 16f, WobbleSemis = 1.8f, WobbleDecay = 0.3f,
             Attack = 0.004f, Decay = 0.32f, Sustain = 0f, Release = 0.05f,
         };
-        var hop = new ToneSpec
+        var hop = new Tone
         {
             Wave = Waveform.Pulse, Duty = 0.25f, LowpassHz = 3500f,
             GlideSemis = -15f, GlideTime = 0.13f,
             Attack = 0.003f, Decay = 0.2f, Sustain = 0.8f, Release = 0.07f,
         };
-        var spring = new ToneSpec
+        var spring = new Tone
         {
             Wave = Waveform.Triangle,
             GlideSemis = -10f, GlideTime = 0.25f, GlideExpo = true, WobbleHz = 11f, WobbleSemis = 3f, WobbleDecay = 0.4f,
             Attack = 0.004f, Decay = 0.45f, Sustain = 0f, Release = 0.05f,
         };
-        var bloop = new ToneSpec
+        var bloop = new Tone
         {
             Wave = Waveform.Sine, Wave2 = Waveform.Sine, Level2 = 0.2f, Ratio2 = 3f,
             GlideSemis = -24f, GlideTime = 0.1f, GlideExpo = true,
@@ -94,7 +94,7 @@ internal static class EffectRecipes
     /// <summary>A clear A5 beep for each number of the countdown.</summary>
     public static AudioClip CountBeep(int rate, SynthScratch scratch)
     {
-        var beep = new ToneSpec
+        var beep = new Tone
         {
             Wave = Waveform.Pulse, Wave2 = Waveform.Sine, Level2 = 0.3f, Ratio2 = 2f, LowpassHz = 3000f,
             Attack = 0.002f, Decay = 0.1f, Sustain = 0.9f, Release = 0.08f,
@@ -105,7 +105,7 @@ internal static class EffectRecipes
     /// <summary>Sad trombone: three slumping steps down and a long, wobbling last note.</summary>
     public static AudioClip Fail(int rate, SynthScratch scratch)
     {
-        var step = new ToneSpec
+        var step = new Tone
         {
             Wave = Waveform.Saw, Wave2 = Waveform.Saw, Level2 = 0.5f, Detune2Cents = 6f,
             GlideSemis = -0.6f, GlideTime = 0.08f,
@@ -124,12 +124,12 @@ internal static class EffectRecipes
     public static AudioClip SummonProgress(int rate, SynthScratch scratch)
     {
         const float length = 2.5f, build = 2.4f;
-        var roll = new ToneSpec
+        var roll = new Tone
         {
             Wave = Waveform.Triangle, FixedHz = 220f, NoiseLevel = 1.5f, HighpassHz = 300f, LowpassHz = 7000f,
             Attack = 0.001f, Decay = 0.09f, Sustain = 0f, Release = 0.03f,
         };
-        var shimmer = new ToneSpec
+        var shimmer = new Tone
         {
             Wave = Waveform.Triangle, GlideSemis = -12f, GlideTime = build, TremoloHz = 10f, TremoloDepth = 0.5f,
             Attack = 1.8f, Sustain = 1f, Release = 0.1f,
@@ -152,7 +152,7 @@ internal static class EffectRecipes
     /// <summary>A glassy arpeggio up E major into a ringing chord over a soft pad.</summary>
     public static AudioClip SummonSuccess(int rate, SynthScratch scratch)
     {
-        var air = new ToneSpec { Wave = Waveform.Noise, HighpassHz = 7000f, HighpassSteep = true, Attack = 0.05f, Decay = 0.6f, Sustain = 0f, Release = 0.1f };
+        var air = new Tone { Wave = Waveform.Noise, HighpassHz = 7000f, HighpassSteep = true, Attack = 0.05f, Decay = 0.6f, Sustain = 0f, Release = 0.1f };
         var b = new EffectBuilder("sfx_summon_success", 2.5f, scratch, rate);
         string[] run = { "B5", "E6", "G#6", "B6", "E7" };
         for (int i = 0; i < run.Length; i++) b.Add(Instruments.Glass, Hz(run[i]), i * 0.06f, 0.05f, 0.5f);
@@ -165,14 +165,14 @@ internal static class EffectRecipes
     /// <summary>A dull thud with a sagging whomp.</summary>
     public static AudioClip SummonFail(int rate, SynthScratch scratch)
     {
-        var thud = new ToneSpec { Wave = Waveform.Sine, GlideSemis = 20f, GlideTime = 0.2f, GlideExpo = true, Attack = 0.002f, Decay = 0.55f, Sustain = 0f, Release = 0.05f };
-        var whomp = new ToneSpec
+        var thud = new Tone { Wave = Waveform.Sine, GlideSemis = 20f, GlideTime = 0.2f, GlideExpo = true, Attack = 0.002f, Decay = 0.55f, Sustain = 0f, Release = 0.05f };
+        var whomp = new Tone
         {
             Wave = Waveform.Triangle, GlideSemis = 7f, GlideTime = 0.35f,
             Attack = 0.01f, Decay = 0.6f, Sustain = 0f, Release = 0.05f,
             LowpassHz = 500f, LowpassSteep = true,
         };
-        var dust = new ToneSpec { Wave = Waveform.Noise, LowpassHz = 250f, LowpassSteep = true, Attack = 0.002f, Decay = 0.18f, Sustain = 0f, Release = 0.03f };
+        var dust = new Tone { Wave = Waveform.Noise, LowpassHz = 250f, LowpassSteep = true, Attack = 0.002f, Decay = 0.18f, Sustain = 0f, Release = 0.03f };
         return new EffectBuilder("sfx_summon_fail", 1f, scratch, rate)
             .Add(thud, 45f, 0f, 0.5f)
             .Add(whomp, Hz("G2"), 0f, 0.5f, 0.6f)
@@ -184,7 +184,7 @@ internal static class EffectRecipes
     /// <summary>A soft "bi-dup" a fifth apart for a centre message.</summary>
     public static AudioClip CenterMessage(int rate, SynthScratch scratch)
     {
-        var tone = new ToneSpec { Wave = Waveform.Sine, Wave2 = Waveform.Sine, Level2 = 0.25f, Ratio2 = 2f, Attack = 0.003f, Decay = 0.12f, Sustain = 0f, Release = 0.03f };
+        var tone = new Tone { Wave = Waveform.Sine, Wave2 = Waveform.Sine, Level2 = 0.25f, Ratio2 = 2f, Attack = 0.003f, Decay = 0.12f, Sustain = 0f, Release = 0.03f };
         return new EffectBuilder("sfx_center_message", 0.6f, scratch, rate)
             .Add(tone, Hz("G5"), 0f, 0.05f)
             .Add(tone with { Decay = 0.25f }, Hz("D6"), 0.06f, 0.1f)
@@ -194,8 +194,8 @@ internal static class EffectRecipes
     /// <summary>A run of ticks up the C major scale, ending on a high ding: gold being counted.</summary>
     public static AudioClip CountScore(int rate, SynthScratch scratch)
     {
-        var tick = new ToneSpec { Wave = Waveform.Pulse, LowpassHz = 5000f, Attack = 0.001f, Decay = 0.04f, Sustain = 0f, Release = 0.01f };
-        var ding = new ToneSpec { Wave = Waveform.Sine, Wave2 = Waveform.Pulse, Level2 = 0.3f, Attack = 0.001f, Decay = 0.3f, Sustain = 0f, Release = 0.05f };
+        var tick = new Tone { Wave = Waveform.Pulse, LowpassHz = 5000f, Attack = 0.001f, Decay = 0.04f, Sustain = 0f, Release = 0.01f };
+        var ding = new Tone { Wave = Waveform.Sine, Wave2 = Waveform.Pulse, Level2 = 0.3f, Attack = 0.001f, Decay = 0.3f, Sustain = 0f, Release = 0.05f };
         var b = new EffectBuilder("sfx_count_score", 1.3f, scratch, rate);
         string[] scale = { "C5", "D5", "E5", "F5", "G5", "A5", "B5", "C6", "D6", "E6", "F6", "G6" };
         for (int i = 0; i < scale.Length; i++) b.Add(tick, Hz(scale[i]), i * 0.055f, 0.02f, 0.6f + 0.4f * i / scale.Length);

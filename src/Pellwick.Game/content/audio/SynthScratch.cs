@@ -8,16 +8,16 @@ internal sealed class SynthScratch
 {
     private float[] _mix;
     private float[] _notes = Array.Empty<float>();
-    private readonly Dictionary<ToneSpec, float[]> _drums = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Tone, float[]> _drums = new(ReferenceEqualityComparer.Instance);
 
     /// <param name="mixFrames">the longest mix expected, so the buffer is made once</param>
     public SynthScratch(int mixFrames = 0) => _mix = new float[mixFrames];
 
     /// <summary>A drum's rendering made earlier in this bank build (a drum sounds the same in every clip).</summary>
-    public bool TryGetDrum(ToneSpec tone, out float[] samples) => _drums.TryGetValue(tone, out samples!);
+    public bool TryGetDrum(Tone tone, out float[] samples) => _drums.TryGetValue(tone, out samples!);
 
     /// <summary>Keeps a drum's rendering for the clips still to come.</summary>
-    public void KeepDrum(ToneSpec tone, float[] samples) => _drums[tone] = samples;
+    public void KeepDrum(Tone tone, float[] samples) => _drums[tone] = samples;
 
     /// <summary>The mix buffer: at least <paramref name="frames"/> samples, the first <paramref name="frames"/> cleared.</summary>
     public float[] Mix(int frames) => Take(ref _mix, frames);

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Pellwick.Game;
 
 /// <summary>
-/// Turns a <see cref="ToneSpec"/> into samples. Pitch, filter and modulation values are worked out every
+/// Turns a <see cref="Tone"/> into samples. Pitch, filter and modulation values are worked out every
 /// 64 samples and eased between; each stage then runs over blocks of 32 samples in its own loop. Oscillators, noise and the
 /// envelope are computed in closed form per sample and so run several samples at a time in vector
 /// registers; only the filters, which feed back, go one sample after another. Nothing is allocated.
@@ -31,14 +31,14 @@ internal static class ToneRenderer
     }
 
     /// <summary>Upper bound of the frames a tone with the gate held <paramref name="gate"/> seconds takes.</summary>
-    public static int MaxFrames(ToneSpec s, float gate, int sampleRate)
+    public static int MaxFrames(Tone s, float gate, int sampleRate)
     {
         float held = s.Sustain > 0f ? gate : MathF.Min(gate, s.Attack + s.Decay);
         return (int)MathF.Ceiling((held + s.Release + s.Attack) * sampleRate) + Block;
     }
 
     /// <summary>Renders one tone into a new array that ends where the tone has died away (or at <paramref name="maxFrames"/>).</summary>
-    public static float[] Render(ToneSpec s, float hz, float gate, int sampleRate, int maxFrames = int.MaxValue)
+    public static float[] Render(Tone s, float hz, float gate, int sampleRate, int maxFrames = int.MaxValue)
     {
         var buffer = new float[Math.Min(maxFrames, MaxFrames(s, gate, sampleRate))];
         int n = RenderAdd(s, hz, gate, sampleRate, buffer, 1f);
@@ -51,7 +51,7 @@ internal static class ToneRenderer
     /// <paramref name="dst"/>; returns the frames it took (stops early at the end of <paramref name="dst"/>).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static int RenderAdd(ToneSpec s, float hz, float gate, int sampleRate, Span<float> dst, float gain)
+    public static int RenderAdd(Tone s, float hz, float gate, int sampleRate, Span<float> dst, float gain)
     {
         if (s.FixedHz > 0f) hz = s.FixedHz;
         int limit = Math.Min(dst.Length, MaxFrames(s, gate, sampleRate));
@@ -123,10 +123,10 @@ internal static class ToneRenderer
     /// <summary>The slow-moving values of a tone: pitch (glide, vibrato, wobble), low-pass cut-off, tremolo.</summary>
     private readonly struct Modulation
     {
-        private readonly ToneSpec _s;
+        private readonly Tone _s;
         private readonly float _hz, _invSr, _sweepTime, _sweepLog, _wobbleK, _expoK;
 
-        public Modulation(ToneSpec s, float hz, float invSr)
+        public Modulation(Tone s, float hz, float invSr)
         {
             _s = s;
             _hz = hz;
@@ -176,7 +176,7 @@ internal static class ToneRenderer
         public float Level;
         public bool Attacking;
 
-        public Envelope(ToneSpec s, int sampleRate, Span<float> decayPowers, Span<float> releasePowers)
+        public Envelope(Tone s, int sampleRate, Span<float> decayPowers, Span<float> releasePowers)
         {
             _attackInc = s.Attack > 0f ? 1f / (s.Attack * sampleRate) : 1f;
             _kd = Falloff(s.Decay, sampleRate);

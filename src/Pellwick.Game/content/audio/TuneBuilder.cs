@@ -17,7 +17,7 @@ internal sealed class TuneBuilder
 
     private sealed class Event
     {
-        public required ToneSpec Tone;
+        public required Tone Tone;
         public int Tonality; // index of the tone in _tones
         public int Midi, Step;
         public float Gate, Gain;
@@ -27,7 +27,7 @@ internal sealed class TuneBuilder
     // One tone at one pitch, rendered once, held as long as its longest use plus its release.
     private sealed class Note
     {
-        public required ToneSpec Tone;
+        public required Tone Tone;
         public int Midi;
         public float MaxGate;
         public int Length; // room for its samples
@@ -39,7 +39,7 @@ internal sealed class TuneBuilder
     private readonly double _stepFrames;
     private readonly float _stepSeconds;
     private readonly List<Event> _events = new(1024);
-    private readonly List<ToneSpec> _tones = new(16);
+    private readonly List<Tone> _tones = new(16);
     private Chord[]? _chart;
 
     public TuneBuilder(string name, float bpm, int bars, int transpose = 0, int sampleRate = SoundBank.SampleRate)
@@ -66,7 +66,7 @@ internal sealed class TuneBuilder
     }
 
     /// <summary>A written line that runs the length of the tune; notes sound for <paramref name="legato"/> of their length.</summary>
-    public TuneBuilder Melody(ToneSpec tone, float gain, string notes, float legato = 0.9f, bool echo = false)
+    public TuneBuilder Melody(Tone tone, float gain, string notes, float legato = 0.9f, bool echo = false)
     {
         int at = 0;
         foreach (var item in ScoreParser.Notes(notes, _transpose))
@@ -82,7 +82,7 @@ internal sealed class TuneBuilder
     /// A bass line from the chart: a pattern of chord degrees ("1" root, "3", "5", "7", "8" octave, "5-" the
     /// fifth below, "-" rest) repeated over bars [<paramref name="fromBar"/>, <paramref name="toBar"/>).
     /// </summary>
-    public TuneBuilder Bass(ToneSpec tone, float gain, string pattern, int fromBar, int toBar, float legato = 0.8f)
+    public TuneBuilder Bass(Tone tone, float gain, string pattern, int fromBar, int toBar, float legato = 0.8f)
     {
         var tokens = ScoreParser.Pattern(pattern);
         CheckCycle(tokens, pattern);
@@ -110,7 +110,7 @@ internal sealed class TuneBuilder
     }
 
     /// <summary>Chords from the chart in close position around <paramref name="center"/> (MIDI), on a repeating rhythm.</summary>
-    public TuneBuilder Comp(ToneSpec tone, float gain, string rhythm, int center, int fromBar, int toBar, float legato = 0.9f)
+    public TuneBuilder Comp(Tone tone, float gain, string rhythm, int center, int fromBar, int toBar, float legato = 0.9f)
     {
         var hits = ScoreParser.Rhythm(rhythm, out int length);
         if (length % ScoreParser.StepsPerBar != 0)
@@ -139,7 +139,7 @@ internal sealed class TuneBuilder
     /// An arpeggio: a pattern of indexes into the chord's tones counted upward from <paramref name="low"/>
     /// (0 the lowest chord tone at or above it), "-" a rest, repeated over the bars given.
     /// </summary>
-    public TuneBuilder Arp(ToneSpec tone, float gain, string pattern, int low, int fromBar, int toBar, float legato = 0.9f, bool echo = false)
+    public TuneBuilder Arp(Tone tone, float gain, string pattern, int low, int fromBar, int toBar, float legato = 0.9f, bool echo = false)
     {
         var tokens = ScoreParser.Pattern(pattern);
         CheckCycle(tokens, pattern);
@@ -164,7 +164,7 @@ internal sealed class TuneBuilder
     }
 
     /// <summary>A drum lane repeated over bars [<paramref name="fromBar"/>, <paramref name="toBar"/>).</summary>
-    public TuneBuilder Drum(ToneSpec tone, float gain, string lane, int fromBar, int toBar)
+    public TuneBuilder Drum(Tone tone, float gain, string lane, int fromBar, int toBar)
     {
         var hits = ScoreParser.Lane(lane);
         if (hits.Length % ScoreParser.StepsPerBar != 0)
@@ -179,7 +179,7 @@ internal sealed class TuneBuilder
     }
 
     /// <summary>One struck sound at a step of a bar (both 0-based), at <paramref name="midi"/> moved by the transposition.</summary>
-    public TuneBuilder Hit(ToneSpec tone, float gain, int bar, int step = 0, int midi = 60)
+    public TuneBuilder Hit(Tone tone, float gain, int bar, int step = 0, int midi = 60)
     {
         Strike(tone, midi + _transpose, bar * ScoreParser.StepsPerBar + step, gain);
         return this;
@@ -278,7 +278,7 @@ internal sealed class TuneBuilder
     private float HoldSeconds(Note note) => note.MaxGate + note.Tone.Release;
     private int HoldFrames(Note note) => (int)MathF.Ceiling(HoldSeconds(note) * _rate);
 
-    private float[] ReleaseCurve(ToneSpec tone)
+    private float[] ReleaseCurve(Tone tone)
     {
         int n = Math.Max(1, (int)(tone.Release * _rate));
         var curve = new float[n];
@@ -313,7 +313,7 @@ internal sealed class TuneBuilder
         }
     }
 
-    private void Add(ToneSpec tone, int midi, int step, float steps, float gain, bool echo)
+    private void Add(Tone tone, int midi, int step, float steps, float gain, bool echo)
     {
         if (step < 0 || step >= Steps) throw new ArgumentOutOfRangeException(nameof(step), step, $"'{_name}' has {Steps} steps");
         int tonality = -1;
@@ -323,7 +323,7 @@ internal sealed class TuneBuilder
     }
 
     // A struck drum rings out whatever the grid says.
-    private void Strike(ToneSpec tone, int midi, int step, float gain) =>
+    private void Strike(Tone tone, int midi, int step, float gain) =>
         Add(tone, midi, step, (tone.Attack + tone.Decay) / _stepSeconds, gain, false);
 
     private int Bars(int toBar)

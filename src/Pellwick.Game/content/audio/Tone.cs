@@ -7,7 +7,7 @@ namespace Pellwick.Game;
 /// Plain fields rather than properties: the start-up builds every sound, and each accessor would be one
 /// more method to compile before the first frame. Set them only where a tone is made.
 /// </summary>
-internal sealed record ToneSpec
+internal sealed record Tone
 {
     public Waveform Wave = Waveform.Sine;
     /// <summary>Duty cycle of <see cref="Waveform.Pulse"/>, 0..1.</summary>
