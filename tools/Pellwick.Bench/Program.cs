@@ -9,6 +9,9 @@ using Pellwick.Engine;
 // (--icons [--png DIR]: time the content catalogue's icons and optionally write them out as PNG files)
 if (args.Length > 0 && args[0] == "--icons") return BenchIcons.Run(args);
 
+// The sound bank has its own mode: ... -- sound [--wav DIR]
+if (args.Length > 0 && args[0] == "sound") return BenchSound.Run(args);
+
 int objects = 500, routines = 100, frames = 3000, warmup = 300;
 for (int i = 0; i < args.Length - 1; i++)
 {
