@@ -52,6 +52,21 @@ public sealed partial class GM
         owned.Insert(0, new ItemCountStruct(fallback, 1));
     }
 
+    /// <summary>
+    /// Applies a loaded record: the two volumes to the sound manager, then its language, unless a test mode
+    /// keeps the language fixed.
+    /// </summary>
+    public void LoadedPlayerGameInfoToSetting(PlayerInfo playerGameInfo)
+    {
+        var sm = SM.inst;
+        if (sm != null)
+        {
+            sm._SetBgmVolume(playerGameInfo.volBgm);
+            sm._SetSfxVolume(playerGameInfo.volSfx);
+        }
+        if (playerGameInfo.language != _lang && !IsAdTest && !IsLanguageTest) _ChangeLanguage(playerGameInfo.language);
+    }
+
     /// <summary>Writes the whole record under "Pellwick"; a failed write is logged and the previous file stays whole.</summary>
     public void SavePlayerData(PlayerInfo pInfo)
     {

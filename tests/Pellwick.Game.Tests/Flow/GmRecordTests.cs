@@ -104,4 +104,24 @@ public sealed class GmRecordTests : IDisposable
         host.RunFor(1.1f);
         Assert.Equal((1, 1), (scaled, real));
     }
+
+    [Theory]
+    [InlineData(false, false, LanguageCode.Japanese)]
+    [InlineData(true, false, LanguageCode.English)]   // language test: the stored language is not applied
+    [InlineData(false, true, LanguageCode.English)]   // advertising test: neither
+    public void LoadedRecord_AppliesVolumesAndLanguage(bool languageTest, bool adTest, LanguageCode expected)
+    {
+        GM._lang = LanguageCode.English;
+        var (scene, gm) = Start("{\"volBgm\":0.25,\"volSfx\":0.75,\"language\":22}");
+        var sm = SM.CreateSceneObject(scene, SoundBank.Create());
+        gm.IsLanguageTest = languageTest;
+        gm.IsAdTest = adTest;
+        gm.LoadPlayerData(gm._playerInfo);
+        gm.LoadedPlayerGameInfoToSetting(gm._playerInfo);
+        Assert.Equal(0.25f, sm.volumeBgm);
+        Assert.Equal(0.75f, sm.volumeSfx);
+        Assert.Equal(expected, GM._lang);
+        Assert.Equal(LanguageCode.Japanese, gm._playerInfo.language); // the record keeps its language
+        GM._lang = LanguageCode.English;
+    }
 }
