@@ -12,6 +12,9 @@ if (args.Length > 0 && args[0] == "--icons") return BenchIcons.Run(args);
 // The sound bank has its own mode: ... -- sound [--wav DIR]
 if (args.Length > 0 && args[0] == "sound") return BenchSound.Run(args);
 
+// -- startup: what the start-up loading costs in a fresh process
+if (args.Length > 0 && args[0] == "--startup") return BenchStartup.Run();
+
 int objects = 500, routines = 100, frames = 3000, warmup = 300;
 for (int i = 0; i < args.Length - 1; i++)
 {

@@ -111,7 +111,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        long fontStart = Stopwatch.GetTimestamp();
         _fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "fonts"));
+        Scene.Log.Write($"fonts loaded in {Stopwatch.GetElapsedTime(fontStart).TotalMilliseconds:0.0} ms");
         _world = new SceneRenderer(GraphicsDevice);
         _ui = new UiRenderer(GraphicsDevice, _fonts);
         Audio = new MonoGameAudioOutput(Scene.Log);
