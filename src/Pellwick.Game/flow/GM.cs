@@ -33,6 +33,30 @@ public sealed partial class GM : MonoSingletone<GM>
     /// <summary>The language of the desktop, read by the scene set-up (tests set it).</summary>
     public LanguageCode DeviceLanguageCode = LanguageCode.English;
 
+    /// <summary>
+    /// The manager's own wake-up: a test build logs, a release build paces at 57 frames a second with the log
+    /// off; the language is the test language or the desktop's.
+    /// </summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!IsFirst) return;
+        if (IsGameTest)
+        {
+            Scene.Log.Enabled = true;
+            Scene.Log.Write("Log Enable");
+        }
+        else
+        {
+            Scene.Time.TargetFrameRate = 57;
+            Scene.Log.Enabled = LogKeptOn;
+        }
+        _lang = IsLanguageTest ? _testSystemLanguage : DeviceLanguageCode;
+    }
+
+    /// <summary>Keeps the log on outside test builds (the desktop's --verbose).</summary>
+    public bool LogKeptOn;
+
     /// <summary>Runs <paramref name="action"/> after <paramref name="delayTime"/> seconds of real time.</summary>
     public Routine InvokeUnScaledTime(float delayTime, Action? action) => StartRoutine(AfterReal(delayTime, action));
 

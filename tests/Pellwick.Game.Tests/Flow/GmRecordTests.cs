@@ -10,7 +10,7 @@ public sealed class GmRecordTests : IDisposable
 
     public void Dispose() => _dir.Delete(true);
 
-    private (Scene scene, GM gm) Start(string? storedRecord = null)
+    private (Scene scene, GM gm) Start(string? storedRecord = null, LanguageCode device = LanguageCode.English)
     {
         SheetFiles.LoadAll();
         var scene = new Scene { Strict = true };
@@ -21,15 +21,19 @@ public sealed class GmRecordTests : IDisposable
             scene.Prefs.SetString(PlayerInfo._saveKey, storedRecord);
             scene.Prefs.Save();
         }
-        var gm = scene.CreateObject("GM").AddComponent<GM>();
+        var o = scene.CreateObject("GM");
+        o.SetActive(false);
+        var gm = o.AddComponent<GM>();
+        gm.DeviceLanguageCode = device;
+        o.SetActive(true);
         return (scene, gm);
     }
 
     [Fact]
     public void NewPlayer_StartsInTheCurrentLanguage_AndTwoStartsCountTwo()
     {
-        GM._lang = LanguageCode.Korean;
-        var (scene, gm) = Start();
+        var (scene, gm) = Start(device: LanguageCode.Korean);
+        Assert.Equal(LanguageCode.Korean, GM._lang);
         gm.LoadPlayerData(gm._playerInfo);
         Assert.Equal(1, gm._playerInfo.runCount);
         Assert.Equal(LanguageCode.Korean, gm._playerInfo.language);
@@ -122,6 +126,29 @@ public sealed class GmRecordTests : IDisposable
         Assert.Equal(0.75f, sm.volumeSfx);
         Assert.Equal(expected, GM._lang);
         Assert.Equal(LanguageCode.Japanese, gm._playerInfo.language); // the record keeps its language
+        GM._lang = LanguageCode.English;
+    }
+
+    [Fact]
+    public void Wake_TakesTheDesktopOrTheTestLanguage_AndPacesReleaseBuildsAt57()
+    {
+        var (scene, _) = Start(device: LanguageCode.Japanese);
+        Assert.Equal(LanguageCode.Japanese, GM._lang);
+        Assert.Equal(57, scene.Time.TargetFrameRate);
+        Assert.False(scene.Log.Enabled);
+
+        var test = new Scene { Strict = true };
+        var o = test.CreateObject("GM");
+        o.SetActive(false);
+        var gm = o.AddComponent<GM>();
+        gm.IsGameTest = true;
+        gm.IsLanguageTest = true;
+        gm._testSystemLanguage = LanguageCode.Chinese;
+        gm.DeviceLanguageCode = LanguageCode.Korean;
+        o.SetActive(true);
+        Assert.Equal(LanguageCode.Chinese, GM._lang);
+        Assert.True(test.Log.Enabled);
+        Assert.Contains("Log Enable", test.Log.Recent);
         GM._lang = LanguageCode.English;
     }
 }
