@@ -132,4 +132,25 @@ public class CarAndPickupTests
         Assert.Equal("P_Car03", Assert.Single(lobbyCar.SceneObject.Children).Name);
         Assert.Equal(Vector3.Zero, lobbyCar._carMesh!.Transform.LocalPosition);
     }
+    [Fact]
+    public void ItemMoveToUI_WaitsItsDelay_FliesInRealTime_ThenCallsBackAndGoes()
+    {
+        var scene = new Scene { Strict = true };
+        scene.Random.Seed(3);
+        var host = new HeadlessHost(scene);
+        var o = scene.CreateObject("Flyer");
+        var fly = o.AddComponent<ItemMoveToUI>();
+        int arrived = 0;
+        scene.Time.TimeScale = 0f;
+        fly.MoveStart(new Vector3(0, 0, 10), () => arrived++, 0.5f);
+        Assert.InRange(fly.moveSpeed, 16f, 28f);
+        host.RunFor(0.45f);
+        Assert.Equal(Vector3.Zero, o.Transform.Position);
+        host.RunFor(0.15f);
+        Assert.InRange(o.Transform.Position.Z, 0.5f, 5f);
+        Assert.Equal(0, arrived);
+        host.RunFor(1f);
+        Assert.Equal(1, arrived);
+        Assert.True(o.IsDestroyed);
+    }
 }
