@@ -16,6 +16,7 @@ public static class Program
             switch (args[0])
             {
                 case "procgen": return Pellwick.Game.Procgen.ProcgenCommand.Run(args[1..], Console.Out, Console.Error);
+                case "course": return Pellwick.Game.CourseCommand.Run(args[1..], Console.Out, Console.Error);
                 case "stage-cars": return Pellwick.Game.StageCarsCommand.Run(args[1..], Console.Out, Console.Error);
                 case "preview-texts": return TextPreview.Run(args[1..], DataDirectory.Resolve(null));
                 case "check-sheets":

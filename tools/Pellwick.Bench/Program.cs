@@ -12,6 +12,9 @@ if (args.Length > 0 && args[0] == "--icons") return BenchIcons.Run(args);
 // The sound bank has its own mode: ... -- sound [--wav DIR]
 if (args.Length > 0 && args[0] == "sound") return BenchSound.Run(args);
 
+// -- --course [--landings N]: a challenge course walked for 10,000 landings
+if (args.Length > 0 && args[0] == "--course") return BenchCourse.Run(args);
+
 // -- startup: what the start-up loading costs in a fresh process
 if (args.Length > 0 && args[0] == "--startup") return BenchStartup.Run();
 

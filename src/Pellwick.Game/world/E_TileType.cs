@@ -1,0 +1,7 @@
+namespace VEK;
+
+public enum E_TileType
+{
+    Normal = 0,
+    Blank = 1,
+}

@@ -1,0 +1,9 @@
+namespace VEK;
+
+/// <summary>What a course slot holds.</summary>
+public enum MapSlotKind
+{
+    Car,
+    Board,
+    Empty,
+}

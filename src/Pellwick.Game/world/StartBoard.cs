@@ -1,0 +1,6 @@
+namespace VEK;
+
+/// <summary>The board under the character in the lobby.</summary>
+public sealed class StartBoard : MonoSingletone<StartBoard>
+{
+}
