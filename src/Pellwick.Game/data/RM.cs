@@ -75,7 +75,9 @@ public sealed class RM : MonoSingletone<RM>
         _Hash_Layer_Player = NameToLayer("Player");
         _Hash_Layer_UI = NameToLayer("UI");
 
-        _poolP_CarExplosionEffect._GenerateFist(P_CarExplosionEffect, Transform, 10, false);
+        // Auto-return: an effect switched off goes back for the next explosion, as every pool of the game does;
+        // without it the pool would be spent after ten explosions.
+        _poolP_CarExplosionEffect._GenerateFist(P_CarExplosionEffect, Transform, 10, true);
 
         // Every character and car in memory before the first one is loaded by its path.
         var resources = Scene.Resources;

@@ -25,8 +25,15 @@ public class RmTests
         Assert.Equal(10, pool._totalCount);
         Assert.Equal(10, pool._queueCount);
         Assert.All(pool._totalCapsuleList, c => Assert.False(c._sceneObject.ActiveSelf));
-        for (int i = 0; i < 10; i++) pool._DequeSceneObject()!.SetActive(true);
-        Assert.Null(pool._DequeSceneObject()); // an eleventh explosion gets no effect
+        var inUse = new List<SceneObject>();
+        for (int i = 0; i < 10; i++)
+        {
+            inUse.Add(pool._DequeSceneObject()!);
+            inUse[^1].SetActive(true);
+        }
+        Assert.Null(pool._DequeSceneObject()); // an eleventh explosion while ten are in use gets no effect
+        inUse[0].SetActive(false);              // a spent effect goes back for the next one
+        Assert.Equal(1, pool._queueCount);
         Assert.Null(rm._poolP_JumpEffect._DequeComponent());
 
         Assert.True(rm.Mat_SkyBoxs.Length >= 4);
