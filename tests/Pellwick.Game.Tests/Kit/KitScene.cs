@@ -9,6 +9,7 @@ internal sealed class KitScene
     public readonly Scene Scene;
     public readonly HeadlessHost Host;
     public readonly GameSceneBuilder Builder;
+    public readonly Audio.ProbeBackend Sound = new();
 
     public KitScene(Action<GM>? configure = null)
     {
@@ -16,13 +17,24 @@ internal sealed class KitScene
         GM._lang = LanguageCode.English;
         Scene = new Scene { Strict = true };
         Scene.Random.Seed(7);
+        Scene.Audio.UseBackend(Sound);
         Builder = new GameSceneBuilder(Scene) { RenderItemIcons = false, ConfigureGameManager = configure };
         Builder.Build();
+        Scene.CreateObject("LobbyBackKey").AddComponent<LobbyBackKey>();
         Host = new HeadlessHost(Scene);
         Host.Step();
     }
 
     public Canvas_Root Root => Builder.Root!;
+
+    /// <summary>Clips started so far.</summary>
+    public int SoundsOf(Pellwick.Engine.AudioClip? clip)
+    {
+        int n = 0;
+        foreach (var v in Sound.Voices) if (v.Clip == clip) n++;
+        return n;
+    }
+
     public GM Gm => Builder.GameManager!;
     public float TimeScale => Scene.Time.TimeScale;
 

@@ -22,3 +22,88 @@ public sealed class WindowRootTests
         Assert.False(Canvas_MessageBase.inst._IsActive);
     }
 }
+
+public sealed class WindowBaseTests
+{
+    [Fact]
+    public void GenericShow_KeepsAnOpenWindowsMask_PlainShow_SetsInputOn()
+    {
+        var k = new KitScene();
+        var mask = Canvas_MessageBase.inst!;
+        mask.Show();
+        mask._InputMask(false, 0f);
+        mask.Show();
+        Assert.False(mask.canvasGroup!.Interactable);
+        Assert.False(mask._IsCanInput());
+
+        // Hidden and shown again: the group is on, but the input asked for is still off.
+        mask.Hide();
+        mask.Show();
+        Assert.True(mask.canvasGroup.Interactable && mask.canvasGroup.BlocksRaycasts);
+        Assert.False(mask._IsCanInput());
+        mask._InputMask(true, 0f);
+        Assert.True(mask._IsCanInput());
+
+        var dialog = Canvas_ConfirmWindow_Simple_OneTouch.GetNewWindow(k.Scene, "x", null, 1f)!;
+        dialog.IsCanInput = false;
+        dialog.Show();
+        Assert.True(dialog.IsCanInput);
+        dialog.Hide();
+        Assert.False(dialog.IsCanInput);
+        Assert.False(dialog.canvasGroup!.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void DelayedInputMask_AppliesTheValueAskedForLast_OnGameTime()
+    {
+        var k = new KitScene();
+        var w = Canvas_MessageBase.inst!;
+        w.Show();
+        w._InputMask(true, 0.5f);
+        w._InputMask(false, 0f);
+        k.Wait(0.6f);
+        Assert.False(w.canvasGroup!.Interactable);
+
+        w._InputMask(true, 0.5f);
+        k.Scene.Time.TimeScale = 0f;
+        k.Wait(1f);
+        Assert.False(w.canvasGroup.Interactable); // game time stood still
+        k.Scene.Time.TimeScale = 1f;
+        k.Wait(0.55f);
+        Assert.True(w._IsCanInput());
+    }
+
+    [Fact]
+    public void InputBlocks_AreCounted_AndNeverGoBelowZero()
+    {
+        var k = new KitScene();
+        var root = k.Root;
+        root._SetInteractable(false);
+        root._SetInteractable(false);
+        root._SetInteractable(true);
+        Assert.False(root._IsInteractable());
+        root._SetInteractable(true);
+        Assert.True(root._IsInteractable());
+        root._SetInteractable(true);
+        Assert.Equal(0, root._blocksRaycastsCount);
+        root._SetInteractable(false);
+        Assert.False(root._IsInteractable());
+        root._SetInteractable(false);
+        root._ClearInteractable();
+        Assert.True(root._IsInteractable());
+        Assert.Equal(0, root._blocksRaycastsCount);
+    }
+
+    [Fact]
+    public void ASecondCopyOfAScreen_DestroysItself_AndIsNeverRegistered()
+    {
+        var k = new KitScene();
+        int before = Canvas_Root.HideAll!.GetInvocationList().Length;
+        var dup = k.Scene.Instantiate(k.Scene.Find("Canvas_Root/Canvas_MessageBase")!, k.Scene.Find("Canvas_Root"));
+        dup.SetActive(true);
+        k.Host.Step();
+        Assert.True(dup.IsDestroyed);
+        Assert.Equal(before, Canvas_Root.HideAll!.GetInvocationList().Length);
+        Assert.False(Canvas_MessageBase.inst!.SceneObject.IsDestroyed);
+    }
+}
