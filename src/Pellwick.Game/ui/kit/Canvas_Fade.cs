@@ -71,7 +71,7 @@ public sealed class Canvas_Fade : MonoSingletone<Canvas_Fade>
     private void Block()
     {
         _heldBlocks++;
-        Block();
+        Canvas_Root.inst?._SetInteractable(false);
     }
 
     private void Unblock()
