@@ -38,9 +38,9 @@ public static class KitDialogTemplates
     {
         var root = Root(Canvas_ConfirmWindow_Simple_OneTouch.TemplatePath);
         KitBuild.DimOverlay(root);
-        var panel = KitBuild.Panel(root, "Panel", new Vector2(860f, 580f)).SceneObject;
-        var content = KitBuild.Label(panel, "Text_Content", "", KitStyle.BodySize, new Vector2(760f, 300f), new Vector2(0f, 70f), KitStyle.Ink);
-        var a = KitBuild.Button(panel, "Button_A", "ButtonName_Ok", new Vector2(420f, KitStyle.ButtonHeight), new Vector2(0f, -185f));
+        var panel = KitBuild.Panel(root, "Panel", new Vector2(860f, 500f)).SceneObject;
+        var content = KitBuild.Label(panel, "Text_Content", "", KitStyle.BodySize, new Vector2(760f, 230f), new Vector2(0f, 60f), KitStyle.Ink);
+        var a = KitBuild.Button(panel, "Button_A", "ButtonName_Ok", new Vector2(420f, KitStyle.ButtonHeight), new Vector2(0f, -150f));
         var w = root.AddComponent<Canvas_ConfirmWindow_Simple_OneTouch>();
         w.canvasGroup = root.GetComponent<CanvasGroup>();
         w.UIBasicAnimator = KitAnimations.AddAnimator(root);

@@ -50,7 +50,7 @@ public static class KitStyle
     // ---- type scale (canvas units at 1080x1920) ----
     public const float TitleSize = 88f;
     public const float HeadingSize = 64f;
-    public const float BodySize = 50f;
+    public const float BodySize = 54f;
     public const float ButtonSize = 54f;
     public const float CaptionSize = 36f;
 
