@@ -107,3 +107,26 @@ public sealed class WindowBaseTests
         Assert.False(Canvas_MessageBase.inst!.SceneObject.IsDestroyed);
     }
 }
+
+public sealed class NoticeTests
+{
+    [Fact]
+    public void Notice_IsClosedByTheBackKeyOrItsBackButton_AndShowsMaskedUnlessAskedNot()
+    {
+        var k = new KitScene();
+        var notice = Canvas_Notice.inst!;
+        notice.Show();
+        Assert.False(notice._IsCanInput());
+        Assert.Equal(1, VekEscControl._Count);
+        k.Host.PressBack();
+        Assert.False(notice._IsActive);
+        Assert.Equal(0, VekEscControl._Count);
+
+        notice.ShowWithOutAni();
+        notice._InputMask(true, 0f);
+        k.Host.Step();
+        k.Host.Click("VekButton_Back");
+        Assert.False(notice._IsActive);
+        Assert.Equal(0, VekEscControl._Count);
+    }
+}
