@@ -19,6 +19,7 @@ public static class Program
                 case "course": return Pellwick.Game.CourseCommand.Run(args[1..], Console.Out, Console.Error);
                 case "stage-cars": return Pellwick.Game.StageCarsCommand.Run(args[1..], Console.Out, Console.Error);
                 case "preview-texts": return TextPreview.Run(args[1..], DataDirectory.Resolve(null));
+                case "preview-kit": return KitPreview.Run(args[1..], DataDirectory.Resolve(null));
                 case "check-sheets":
                     if (args.Length != 2) return UsageError("check-sheets takes one folder: pellwick check-sheets DIR");
                     return Pellwick.Game.SheetCheck.Run(args[1], Console.Out);

@@ -18,6 +18,9 @@ public sealed class RenderWorld
     /// <summary>The scene's sky (null: cameras with a sky clear use their background colour).</summary>
     public SkyMaterial? Sky { get; set; }
 
+    /// <summary>A colour laid over the drawn world (under the UI); its alpha is the amount, 0 draws nothing.</summary>
+    public Color ScreenFade { get; set; } = Color.Clear;
+
     /// <summary>The first live camera tagged "MainCamera", else the first live camera.</summary>
     public Camera? MainCamera
     {

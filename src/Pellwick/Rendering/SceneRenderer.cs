@@ -100,6 +100,20 @@ public sealed class SceneRenderer : IDisposable
         }
         _device.Viewport = new Viewport(0, 0, width, height);
         if (!covered) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, XnaColor.Black, 1f, 0);
+        var fade = rendering.ScreenFade;
+        if (fade.A > 0f) FillScreenFade(fade);
+    }
+
+    // The screen-transition pass: one translucent full-screen quad over the world, under the UI.
+    private void FillScreenFade(Engine.Color fade)
+    {
+        var c = new XnaColor(fade.R, fade.G, fade.B, Math.Clamp(fade.A, 0f, 1f));
+        SetQuad(0, 1f, -1f, c, c, 0f);
+        _device.BlendState = BlendState.NonPremultiplied;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _fillEffect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserPrimitives(PrimitiveType.TriangleList, _fill, 0, 2);
     }
 
     /// <summary>A viewport rectangle (0..1 from the bottom left) in back-buffer pixels (MonoGame's top-left origin).</summary>

@@ -1,0 +1,128 @@
+using Pellwick.Engine;
+using VEK;
+
+namespace Pellwick.Game;
+
+/// <summary>
+/// Builds the game's scene objects in the order start-up needs them: content, the resource catalogue, the
+/// sound manager, the game manager, then the window root with the UI camera and every window, the dialog
+/// templates, and last the root's start-up of the windows. Each group is one method, so later parts of the
+/// game add theirs beside them.
+/// </summary>
+public sealed class GameSceneBuilder
+{
+    public const string IconCoinPath = "UI/Icon_Coin", IconKeyPath = "UI/Icon_Key";
+
+    public GameSceneBuilder(Scene scene) => Scene = scene;
+
+    public Scene Scene { get; }
+
+    /// <summary>Render the item icons with the content (the collections show them); off saves start-up time in tests.</summary>
+    public bool RenderItemIcons { get; set; } = true;
+
+    /// <summary>Called on the game manager before it wakes (test switches, device language).</summary>
+    public Action<GM>? ConfigureGameManager { get; set; }
+
+    public RM? Catalogue { get; private set; }
+    public SM? Sound { get; private set; }
+    public GM? GameManager { get; private set; }
+    public Canvas_Root? Root { get; private set; }
+    public Camera? UiCamera { get; private set; }
+
+    /// <summary>Builds everything and starts the windows.</summary>
+    public GameSceneBuilder Build()
+    {
+        VekEscControl._Clear();
+        RegisterContent();
+        CreateCatalogue();
+        CreateSound();
+        CreateGameManager();
+        var root = CreateWindowRoot();
+        CreateKitWindows(root);
+        RegisterDialogTemplates();
+        StartWindows(root);
+        return this;
+    }
+
+    public void RegisterContent()
+    {
+        var r = Scene.Resources;
+        if (!r.Contains(ContentCatalog.CoinPath)) ContentCatalog.RegisterAll(r, RenderItemIcons);
+        RegisterKitIcons();
+    }
+
+    // The flying coin and key are the pickups' own models, drawn small.
+    private void RegisterKitIcons()
+    {
+        var r = Scene.Resources;
+        if (r.Contains(IconCoinPath)) return;
+        var renderer = new IconRenderer(96, 96);
+        foreach (var (model, path, name) in new[] { (ContentCatalog.CoinPath, IconCoinPath, "Icon_Coin"), (ContentCatalog.KeyPath, IconKeyPath, "Icon_Key") })
+        {
+            var template = r.Get<SceneObject>(model);
+            if (template == null) continue;
+            r.Register(path, new Sprite(name, renderer.Render(template, IconView.Car, name)));
+        }
+    }
+
+    public void CreateCatalogue() => Catalogue = RM.Create(Scene);
+
+    public void CreateSound() => Sound = SM.CreateSceneObject(Scene, SoundBank.Create());
+
+    public void CreateGameManager()
+    {
+        var o = Scene.CreateObject("GM");
+        o.SetActive(false);
+        var gm = o.AddComponent<GM>();
+        ConfigureGameManager?.Invoke(gm);
+        o.SetActive(true);
+        GameManager = gm;
+    }
+
+    /// <summary>The window root, switched off until <see cref="StartWindows"/>, with its input group and "Camera_UI".</summary>
+    public SceneObject CreateWindowRoot()
+    {
+        var root = Scene.CreateObject("Canvas_Root");
+        root.SetActive(false);
+        root.Layer = KitBuild.UiLayer;
+        root.AddComponent<CanvasGroup>();
+        var camObject = Scene.CreateObject("Camera_UI", root);
+        camObject.Layer = KitBuild.UiLayer;
+        camObject.Transform.Position = new System.Numerics.Vector3(0f, 0f, -5000f);
+        var cam = camObject.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 960f;
+        cam.Clear = CameraClear.DepthOnly;
+        cam.Depth = 100f;
+        cam.CullingMask = 1 << KitBuild.UiLayer;
+        UiCamera = cam;
+        Root = root.AddComponent<Canvas_Root>();
+        return root;
+    }
+
+    public void CreateKitWindows(SceneObject root)
+    {
+        var r = Scene.Resources;
+        KitWindowLayouts.MessageBase(Scene, root, UiCamera, r.Get<Sprite>(IconCoinPath), r.Get<Sprite>(IconKeyPath));
+        KitWindowLayouts.Notice(Scene, root, UiCamera);
+        KitWindowLayouts.JustInputMask(Scene, root, UiCamera);
+        KitWindowLayouts.Fade(Scene, root, UiCamera);
+        KitWindowLayouts.FrameCounter(Scene, root, UiCamera);
+    }
+
+    public void RegisterDialogTemplates()
+    {
+        var r = Scene.Resources;
+        r.Register(Canvas_ConfirmWindow_Simple_Small.TemplatePath, KitDialogTemplates.ConfirmSmall());
+        r.Register(Canvas_ConfirmWindow_Simple_OneTouch.TemplatePath, KitDialogTemplates.ConfirmOneTouch());
+        r.Register(Canvas_OneClickWindow.TemplatePath, KitDialogTemplates.OneClick());
+    }
+
+    /// <summary>Switches the root on: it creates every window once and leaves them off; then the overlays follow the test switches.</summary>
+    public void StartWindows(SceneObject root)
+    {
+        root.SetActive(true);
+        Canvas_Root.ResetUiCamera();
+        GameManager?._ApplyFrameTest();
+    }
+}

@@ -1,0 +1,58 @@
+using Pellwick.Engine;
+using VEK;
+
+namespace Pellwick.Game.Tests.Kit;
+
+/// <summary>The real scene from the game's builder, in the headless host, one frame in.</summary>
+internal sealed class KitScene
+{
+    public readonly Scene Scene;
+    public readonly HeadlessHost Host;
+    public readonly GameSceneBuilder Builder;
+    public readonly Audio.ProbeBackend Sound = new();
+
+    public KitScene(Action<GM>? configure = null)
+    {
+        SheetFiles.LoadAll();
+        GM._lang = LanguageCode.English;
+        Scene = new Scene { Strict = true };
+        Scene.Random.Seed(7);
+        Scene.Audio.UseBackend(Sound);
+        Builder = new GameSceneBuilder(Scene) { RenderItemIcons = false, ConfigureGameManager = configure };
+        Builder.Build();
+        Scene.CreateObject("LobbyBackKey").AddComponent<LobbyBackKey>();
+        Host = new HeadlessHost(Scene);
+        Host.Step();
+    }
+
+    public Canvas_Root Root => Builder.Root!;
+
+    /// <summary>Clips started so far.</summary>
+    public int SoundsOf(Pellwick.Engine.AudioClip? clip)
+    {
+        int n = 0;
+        foreach (var v in Sound.Voices) if (v.Clip == clip) n++;
+        return n;
+    }
+
+    public GM Gm => Builder.GameManager!;
+    public float TimeScale => Scene.Time.TimeScale;
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Wait(float seconds) => Host.RunFor(seconds);
+
+    public SceneObject Find(string nameOrPath) => Host.FindObject(nameOrPath);
+
+    public bool Exists(string name)
+    {
+        foreach (var r in Scene.Roots) if (Contains(r, name)) return true;
+        return false;
+    }
+
+    private static bool Contains(SceneObject o, string name)
+    {
+        if (o.Name == name && !o.IsDestroyed) return true;
+        for (int i = 0; i < o.ChildCount; i++) if (Contains(o.GetChild(i), name)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Pellwick.Engine;
+using Pellwick.Game;
+using VEK;
+
+namespace Pellwick;
+
+/// <summary>
+/// <c>pellwick preview-kit WHAT LANG OUT.png [WxH]</c>: builds the game's scene with its builder over a small
+/// street, opens one part of the window kit, runs some frames in the real window and saves the last one.
+/// WHAT is two-button, one-button, floating, centre or fade.
+/// </summary>
+public static class KitPreview
+{
+    private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade" };
+
+    public static int Run(string[] args, string dataDir)
+    {
+        if (args.Length is < 3 or > 4 || Array.IndexOf(Whats, args[0]) < 0 || DeviceLanguage.FromCode(args[1]) is not LanguageCode lang)
+        {
+            Console.Error.WriteLine("usage: pellwick preview-kit two-button|one-button|floating|centre|fade ko|en|zh|ja OUT.png [WxH]");
+            return Program.ExitUsage;
+        }
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLineOptions.Parse(args.Length == 4 ? new[] { "--window", args[3] } : Array.Empty<string>());
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine("preview-kit: " + e.Message);
+            return Program.ExitUsage;
+        }
+        if (!DisplayProbe.IsDisplayAvailable(out _))
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return Program.ExitNoDisplay;
+        }
+        GM._lang = lang;
+        var scene = new Scene();
+        scene.Random.Seed(11);
+        new GameSceneBuilder(scene) { RenderItemIcons = false }.Build();
+        Street(scene);
+        scene.CreateObject("KitPreviewDriver").AddComponent<Driver>().What = args[0];
+        using var host = new DesktopHost(scene, options, dataDir) { FrameLimit = 45, FinalScreenshotPath = Path.GetFullPath(args[2]) };
+        host.Run();
+        Console.Out.WriteLine($"preview-kit: {args[0]} in {args[1]} saved to {args[2]}");
+        return host.ExitCode;
+    }
+
+    // A stretch of the game's road with a parked car and a character on its roof, under a sky.
+    private static void Street(Scene scene)
+    {
+        var r = scene.Resources;
+        var skies = RM.inst?.Mat_SkyBoxs;
+        if (skies is { Length: > 1 }) scene.Rendering.Sky = skies[1];
+        var cam = scene.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.Transform.Position = new Vector3(-4.5f, 7f, -9f);
+        cam.Transform.LookAt(new Vector3(0f, 0.6f, 3f));
+        var camera = cam.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 8.5f;
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = MathUtil.Euler(50f, 30f, 0f);
+        sun.AddComponent<DirectionalLight>().Intensity = 0.9f;
+        for (int i = 0; i < 3; i++)
+        {
+            var road = r.Get<SceneObject>(ContentCatalog.Road01Path);
+            if (road != null) scene.Instantiate(road, new Vector3(0f, -0.2f, -10f + 16f * i), Quaternion.Identity);
+        }
+        string[] cars = { "Cars/Car02/P_Car02", "Cars/Car08/P_Car08", "Cars/Car05/P_Car05" };
+        for (int i = 0; i < cars.Length; i++)
+        {
+            var car = r.Get<SceneObject>(cars[i]);
+            if (car == null) continue;
+            var copy = scene.Instantiate(car, new Vector3(i == 1 ? 1.8f : -0.6f, 0f, -2f + 6.5f * i), Quaternion.Identity);
+            if (i != 0) continue;
+            var hero = r.Get<SceneObject>("Characters/Char01/P_Char01");
+            var top = copy.FindDescendant("JumpBasePoint");
+            if (hero != null && top != null) scene.Instantiate(hero, top.Transform.Position, MathUtil.Euler(0f, -20f, 0f));
+        }
+    }
+
+    private sealed class Driver : Component
+    {
+        public string What = "";
+        private int _frames;
+
+        protected override void Update()
+        {
+            if (++_frames != 4) return;
+            string T(string id) => TextInfoSheet._GetText(id, GM._lang);
+            var m = Canvas_MessageBase.inst!;
+            switch (What)
+            {
+                case "two-button":
+                    Canvas_ConfirmWindow_Simple_Small.GetNewWindow(Scene, T("Txid_GameTitle"), T("Msg_QuitGame"), () => { }, null, 1f);
+                    break;
+                case "one-button":
+                    Canvas_ConfirmWindow_Simple_OneTouch.GetNewWindow(Scene, string.Format(T("Msg_LackGold"), 300), () => { }, 1f);
+                    break;
+                case "floating":
+                    m._FloatingMessage(0.5f, 0.8f, T("Msg_NewCharacter"), 5f, KitStyle.Gold);
+                    m._FloatingMessage(0.5f, 0.72f, T("Msg_CharacterChange"), 5f, Color.White);
+                    m._FloatingMessage2(0.5f, 0.64f, string.Format(T("Msg_AppendOneTicket"), 1), 5f, 0f, KitStyle.Key);
+                    var s = Scene.Screen;
+                    m._MoveCoin(new Vector2(s.Width * 0.3f, s.Height * 0.3f), new Vector2(s.Width * 0.2f, s.Height * 0.95f), 1.6f, null);
+                    m._MoveKey(new Vector2(s.Width * 0.7f, s.Height * 0.3f), new Vector2(s.Width * 0.8f, s.Height * 0.95f), 1.6f, null);
+                    break;
+                case "centre":
+                    m._CenterMessage(T("Msg_PassTheStage"), 5f);
+                    break;
+                case "fade":
+                    Canvas_Fade.inst!.MaskScreenOpen();
+                    break;
+            }
+        }
+    }
+}
