@@ -41,14 +41,25 @@ public static class Program
         }
         if (options.Arguments.Count > 0) return UsageError($"unknown command '{options.Arguments[0]}'");
         if (options.Headless && options.SmokeTestOutput != null) return UsageError("--smoke-test draws a window; it cannot be --headless");
+        if (options.Language != null && Pellwick.Game.DeviceLanguage.FromCode(options.Language) == null)
+            return UsageError($"unknown language '{options.Language}' (ko, en, zh, ja or es)");
         // Without a window nothing can give input, so a headless run must know when to stop.
         if (options.Headless && options.Frames == null) return UsageError("--headless needs --frames N");
 
         var log = new Log { Enabled = options.Verbose, EchoToConsole = options.Verbose };
-        string dataDir = DataDirectory.Resolve(options.DataDir);
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.Resolve(options.DataDir);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine("pellwick: " + e.Message);
+            return ExitFailure;
+        }
         log.Write($"data folder: {dataDir}");
 
-        if (options.Headless) return RunHeadless(options, log);
+        if (options.Headless) return RunHeadless(options, log, dataDir);
 
         if (!DisplayProbe.IsDisplayAvailable(out string why))
         {
@@ -69,27 +80,36 @@ public static class Program
         }
     }
 
-    /// <summary>The game's scene, seeded as asked.</summary>
-    public static Scene CreateScene(CommandLineOptions options, Log log)
+    /// <summary>The game's scene, built as the game starts: preferences in the data folder, the build settings, the language.</summary>
+    public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir)
     {
         var scene = new Scene(log: log);
         if (options.Seed is int seed) scene.Random.Seed(seed);
-        // The game's scene layout (Pellwick.Game) is built into this scene once it exists; until then the
-        // window shows an empty world.
+        scene.Prefs = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+        VEK.RM.Settings = Pellwick.Game.GameSettings.Load(AppContext.BaseDirectory, dataDir, log);
+        var language = options.Language != null ? Pellwick.Game.DeviceLanguage.FromCode(options.Language)!.Value : Pellwick.Game.DeviceLanguage.Detect();
+        new Pellwick.Game.GameSceneBuilder(scene)
+        {
+            ConfigureGameManager = gm =>
+            {
+                gm.DeviceLanguageCode = language;
+                gm.LogKeptOn = options.Verbose;
+            },
+        }.Build();
         return scene;
     }
 
     private static int RunWindow(CommandLineOptions options, Log log, string dataDir)
     {
-        var scene = CreateScene(options, log);
+        var scene = CreateScene(options, log, dataDir);
         using var host = new DesktopHost(scene, options, dataDir);
         host.Run();
         return host.ExitCode;
     }
 
-    private static int RunHeadless(CommandLineOptions options, Log log)
+    private static int RunHeadless(CommandLineOptions options, Log log, string dataDir)
     {
-        var scene = CreateScene(options, log);
+        var scene = CreateScene(options, log, dataDir);
         var host = new HeadlessHost(scene);
         int frames = 0;
         while (!scene.IsQuitRequested && (options.Frames is not int limit || frames < limit))

@@ -32,6 +32,9 @@ public sealed class GameSceneBuilder
     /// <summary>Builds everything and starts the windows.</summary>
     public GameSceneBuilder Build()
     {
+        // Synthesis is pure computation on its own data: it runs beside the rest of the build, which keeps
+        // the first frame early; the sound manager waits for it when its turn comes.
+        _sounds ??= Task.Run(SoundBank.Create);
         VekEscControl._Clear();
         RegisterContent();
         CreateCatalogue();
@@ -67,7 +70,9 @@ public sealed class GameSceneBuilder
 
     public void CreateCatalogue() => Catalogue = RM.Create(Scene);
 
-    public void CreateSound() => Sound = SM.CreateSceneObject(Scene, SoundBank.Create());
+    private Task<SoundBank>? _sounds;
+
+    public void CreateSound() => Sound = SM.CreateSceneObject(Scene, (_sounds ??= Task.Run(SoundBank.Create)).GetAwaiter().GetResult());
 
     public void CreateGameManager()
     {
