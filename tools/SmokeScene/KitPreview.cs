@@ -39,7 +39,7 @@ public static class KitPreview
         GM._lang = lang;
         var scene = new Scene();
         scene.Random.Seed(11);
-        new GameSceneBuilder(scene) { RenderItemIcons = false }.Build();
+        new GameSceneBuilder(scene) { RenderItemIcons = false, ConfigureGameManager = gm => gm.DeviceLanguageCode = lang }.Build();
         Street(scene);
         scene.CreateObject("KitPreviewDriver").AddComponent<Driver>().What = args[0];
         using var host = new DesktopHost(scene, options, dataDir) { FrameLimit = 45, FinalScreenshotPath = Path.GetFullPath(args[2]) };
