@@ -12,9 +12,9 @@ public sealed class CommandLineOptions
     /// <summary>Default window size in pixels (portrait).</summary>
     public const int DefaultWindowWidth = 540, DefaultWindowHeight = 960;
 
-    private sealed record OptionSpec(string Name, string? ValueName, string Help, Action<CommandLineOptions, string> Apply);
+    private sealed record OptionDef(string Name, string? ValueName, string Help, Action<CommandLineOptions, string> Apply);
 
-    private static readonly OptionSpec[] s_options =
+    private static readonly OptionDef[] s_options =
     {
         new("--help", null, "show this help and exit", static (o, _) => o.Help = true),
         new("--data-dir", "DIR", "keep preferences, logs and screenshots in DIR", static (o, v) => o.DataDir = NonEmpty("--data-dir", v)),
@@ -71,9 +71,9 @@ public sealed class CommandLineOptions
 
             int eq = a.IndexOf('=');
             string name = eq < 0 ? a : a[..eq];
-            var spec = Find(name) ?? throw new CommandLineException($"unknown option '{name}'");
+            var option = Find(name) ?? throw new CommandLineException($"unknown option '{name}'");
             string value;
-            if (spec.ValueName == null)
+            if (option.ValueName == null)
             {
                 if (eq >= 0) throw new CommandLineException($"option '{name}' takes no value");
                 value = "";
@@ -84,10 +84,10 @@ public sealed class CommandLineOptions
             }
             else
             {
-                if (i + 1 >= args.Count) throw new CommandLineException($"option '{name}' needs a value ({spec.ValueName})");
+                if (i + 1 >= args.Count) throw new CommandLineException($"option '{name}' needs a value ({option.ValueName})");
                 value = args[++i];
             }
-            spec.Apply(o, value);
+            option.Apply(o, value);
         }
         return o;
     }
@@ -113,7 +113,7 @@ public sealed class CommandLineOptions
         }
     }
 
-    private static OptionSpec? Find(string name)
+    private static OptionDef? Find(string name)
     {
         foreach (var s in s_options) if (s.Name == name) return s;
         return null;
