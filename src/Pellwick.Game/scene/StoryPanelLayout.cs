@@ -176,9 +176,9 @@ public static class StoryPanelLayout
         Shape(roof, TowerDeep, 30f * s);
         Disc(t.SceneObject, "Face", new Vector2(0f, 100f * s), 110f * s, Color.White);
         Disc(t.SceneObject, "Rim", new Vector2(0f, 100f * s), 20f * s, KitStyle.Ink);
-        // Stopped: the hands hang at half past six; running: ten to two, a smile.
-        Hand(t.SceneObject, new Vector2(0f, 100f * s), s, stopped ? 180f : 60f, 36f);
-        Hand(t.SceneObject, new Vector2(0f, 100f * s), s, stopped ? 170f : -60f, 28f);
+        // Stopped: the hands stuck at twenty to four; running: ten to two, a smile.
+        Hand(t.SceneObject, new Vector2(0f, 100f * s), s, stopped ? 200f : 60f, 36f);
+        Hand(t.SceneObject, new Vector2(0f, 100f * s), s, stopped ? 100f : -60f, 28f);
         var door = KitBuild.Element(t.SceneObject, "Door", new Vector2(60f, 90f) * s, new Vector2(0f, -145f * s));
         Shape(door, TowerDeep, 28f * s);
     }
@@ -271,7 +271,7 @@ public static class StoryPanelLayout
         for (int k = -1; k <= 1; k += 2)
         {
             var head = KitBuild.Element(p, "SteerHead", new Vector2(46f, 22f), at + new Vector2(side * 38f, k * 14f));
-            head.Transform.LocalRotation = MathUtil.Euler(0f, 0f, side * k * 40f);
+            head.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -side * k * 40f);
             Shape(head, KitStyle.Primary, 11f);
         }
     }
