@@ -8,17 +8,17 @@ namespace Pellwick;
 /// <summary>
 /// <c>pellwick preview-kit WHAT LANG OUT.png [WxH]</c>: builds the game's scene with its builder over a small
 /// street, opens one part of the window kit, runs some frames in the real window and saves the last one.
-/// WHAT is two-button, one-button, floating, centre or fade.
+/// WHAT is two-button, one-button, floating, centre, fade or scenario[:PAGE] (the story panel at that page).
 /// </summary>
 public static class KitPreview
 {
-    private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade" };
+    private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade", "scenario" };
 
     public static int Run(string[] args, string dataDir)
     {
-        if (args.Length is < 3 or > 4 || Array.IndexOf(Whats, args[0]) < 0 || DeviceLanguage.FromCode(args[1]) is not LanguageCode lang)
+        if (args.Length is < 3 or > 4 || Array.IndexOf(Whats, args[0].Split(':')[0]) < 0 || DeviceLanguage.FromCode(args[1]) is not LanguageCode lang)
         {
-            Console.Error.WriteLine("usage: pellwick preview-kit two-button|one-button|floating|centre|fade ko|en|zh|ja OUT.png [WxH]");
+            Console.Error.WriteLine("usage: pellwick preview-kit two-button|one-button|floating|centre|fade|scenario[:PAGE] ko|en|zh|ja OUT.png [WxH]");
             return Program.ExitUsage;
         }
         CommandLineOptions options;
@@ -39,7 +39,7 @@ public static class KitPreview
         GM._lang = lang;
         var scene = new Scene();
         scene.Random.Seed(11);
-        new GameSceneBuilder(scene) { RenderItemIcons = false, ConfigureGameManager = gm => gm.DeviceLanguageCode = lang }.Build();
+        new GameSceneBuilder(scene) { RenderItemIcons = args[0].StartsWith("scenario", StringComparison.Ordinal), ConfigureGameManager = gm => gm.DeviceLanguageCode = lang }.Build();
         Street(scene);
         scene.CreateObject("KitPreviewDriver").AddComponent<Driver>().What = args[0];
         using var host = new DesktopHost(scene, options, dataDir) { FrameLimit = 45, FinalScreenshotPath = Path.GetFullPath(args[2]) };
@@ -92,7 +92,8 @@ public static class KitPreview
             if (++_frames != 4) return;
             string T(string id) => TextInfoSheet._GetText(id, GM._lang);
             var m = Canvas_MessageBase.inst!;
-            switch (What)
+            var parts = What.Split(':');
+            switch (parts[0])
             {
                 case "two-button":
                     Canvas_ConfirmWindow_Simple_Small.GetNewWindow(Scene, T("Txid_GameTitle"), T("Msg_QuitGame"), () => { }, null, 1f);
@@ -113,6 +114,12 @@ public static class KitPreview
                     break;
                 case "fade":
                     Canvas_Fade.inst!.MaskScreenOpen();
+                    break;
+                case "scenario":
+                    var story = Canvas_Scenario.inst!;
+                    story.Show();
+                    int page = parts.Length > 1 && int.TryParse(parts[1], out int p) ? p : 1;
+                    for (int i = 1; i < page; i++) story.Button_Next!.OnPointClick?.Invoke();
                     break;
             }
         }

@@ -43,6 +43,7 @@ public sealed class GameSceneBuilder
         var root = CreateWindowRoot();
         CreateKitWindows(root);
         RegisterDialogTemplates();
+        CreateStoryPanel(root);
         StartWindows(root);
         return this;
     }
@@ -114,6 +115,9 @@ public sealed class GameSceneBuilder
         KitWindowLayouts.Fade(Scene, root, UiCamera);
         KitWindowLayouts.FrameCounter(Scene, root, UiCamera);
     }
+
+    /// <summary>The story panel, opened on the first start and from the settings.</summary>
+    public void CreateStoryPanel(SceneObject root) => StoryPanelLayout.Build(Scene, root, UiCamera);
 
     public void RegisterDialogTemplates()
     {

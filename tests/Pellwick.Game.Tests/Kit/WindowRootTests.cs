@@ -14,8 +14,11 @@ public sealed class WindowRootTests
         Assert.NotNull(Canvas_MessageBase.inst);
         Assert.Same(k.Scene.Find("Canvas_Root/Camera_UI")!.GetComponent<Camera>(), Canvas_Root.uiCamera);
         Assert.Equal(1 << 5, Canvas_Root.uiCamera!.CullingMask);
-        // Fade is no window; message layer, notice and mask are; each registered once.
-        Assert.Equal(3, Canvas_Root.HideAll!.GetInvocationList().Length);
+        // Fade is no window; message layer, notice and mask are; each registered once (screens add theirs).
+        var windows = Canvas_Root.HideAll!.GetInvocationList().Select(d => d.Target).ToList();
+        Assert.Equal(windows.Count, windows.Distinct().Count());
+        foreach (var w in new object?[] { Canvas_MessageBase.inst, Canvas_Notice.inst, Canvas_JustInputMask.inst }) Assert.Contains(w, windows);
+        Assert.DoesNotContain(Canvas_Fade.inst, windows);
 
         Canvas_MessageBase.inst!.Show();
         Canvas_Root.InvokeHideAll();
