@@ -42,6 +42,7 @@ public sealed class GameSceneBuilder
         CreateGameManager();
         var root = CreateWindowRoot();
         CreateKitWindows(root);
+        CreateTopBar(root);
         RegisterDialogTemplates();
         StartWindows(root);
         return this;
@@ -113,6 +114,14 @@ public sealed class GameSceneBuilder
         KitWindowLayouts.JustInputMask(Scene, root, UiCamera);
         KitWindowLayouts.Fade(Scene, root, UiCamera);
         KitWindowLayouts.FrameCounter(Scene, root, UiCamera);
+    }
+
+    public Canvas_TopBar? TopBar { get; private set; }
+
+    public void CreateTopBar(SceneObject root)
+    {
+        var r = Scene.Resources;
+        TopBar = TopBarLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconCoinPath), r.Get<Sprite>(IconKeyPath));
     }
 
     public void RegisterDialogTemplates()
