@@ -40,9 +40,11 @@ public sealed class GameSceneBuilder
         CreateCatalogue();
         CreateSound();
         CreateGameManager();
+        CreateWorld();
         var root = CreateWindowRoot();
         CreateKitWindows(root);
         CreateTopBar(root);
+        CreatePlayScreens(root);
         RegisterDialogTemplates();
         StartWindows(root);
         return this;
@@ -122,6 +124,31 @@ public sealed class GameSceneBuilder
     {
         var r = Scene.Resources;
         TopBar = TopBarLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconCoinPath), r.Get<Sprite>(IconKeyPath));
+    }
+
+    public Canvas_Play? Play { get; private set; }
+    public Canvas_PlayTouchPanel? TouchPanel { get; private set; }
+
+    public void CreatePlayScreens(SceneObject root)
+    {
+        TouchPanel = PlayLayout.TouchPanel(Scene, root, UiCamera);
+        Play = PlayLayout.Play(Scene, root, UiCamera);
+    }
+
+    public CameraController? CameraRig { get; private set; }
+
+    /// <summary>The play world: the camera rig.</summary>
+    public void CreateWorld()
+    {
+        var rig = Scene.CreateObject("CameraController");
+        rig.SetActive(false);
+        var holder = Scene.CreateObject("CamMainHolder", rig);
+        var cam = Scene.CreateObject("Main Camera", holder).AddComponent<Camera>();
+        var cc = rig.AddComponent<CameraController>();
+        cc.camMainHolder = holder.Transform;
+        cc.camMain = cam;
+        rig.SetActive(true);
+        CameraRig = cc;
     }
 
     public void RegisterDialogTemplates()
