@@ -137,9 +137,26 @@ public sealed class GameSceneBuilder
 
     public CameraController? CameraRig { get; private set; }
 
-    /// <summary>The play world: the camera rig.</summary>
+    public Map? Map { get; private set; }
+    public Player? Player { get; private set; }
+
+    /// <summary>The play world: the course, the end board and landing marker (both off until a run), the character with its model, the camera rig.</summary>
     public void CreateWorld()
     {
+        Map = Map.Create(Scene);
+        foreach (var path in new[] { ContentCatalog.EndBoardPath, ContentCatalog.JumpBasePath })
+        {
+            var template = Scene.Resources.Get<SceneObject>(path);
+            if (template == null) continue;
+            var copy = Scene.Instantiate(template);
+            copy.SetActive(false);
+        }
+        var character = Scene.CreateObject("Player");
+        character.Layer = RM.LayerNames["Player"];
+        Player = character.AddComponent<Player>();
+        var record = GameManager?._playerInfo;
+        if (record != null) Player._LoadCharacterMesh(record._currentCharacterId);
+
         var rig = Scene.CreateObject("CameraController");
         rig.SetActive(false);
         var holder = Scene.CreateObject("CamMainHolder", rig);

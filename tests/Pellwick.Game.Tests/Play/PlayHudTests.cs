@@ -76,6 +76,7 @@ public sealed class PlayHudTests
         Assert.Equal(0f, cam._initXAngle, 2);
         k.Host.Drag("Image_Touch", 0f, -h / 4f);
         Assert.Equal(-50f, cam._initXAngle, 2);
+        Assert.Equal(0f, Player.inst!.Transform.Position.X); // the lobby drag steers nothing
         Assert.False(Canvas_PlayTouchPanel.inst.isPointDown);
     }
 }

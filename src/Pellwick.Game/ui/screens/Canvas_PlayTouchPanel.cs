@@ -48,6 +48,10 @@ public sealed class Canvas_PlayTouchPanel : CanvasWindow<Canvas_PlayTouchPanel>,
                 cam._initXAngle += uy * LobbyTurnPerScreen;
                 cam._initYAngle += ux * LobbyTurnPerScreen;
                 break;
+            case E_GameState.StageModeRun:
+            case E_GameState.ChallengeModeRun:
+                Player.inst?._ScrollXAxis(ux);
+                break;
         }
     }
 }
