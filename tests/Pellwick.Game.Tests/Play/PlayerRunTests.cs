@@ -96,6 +96,20 @@ public sealed class PlayerRunTests
     }
 
     [Fact]
+    public void OutsideARun_TheCharacterKeepsHopping_WithoutCountingOrFailing()
+    {
+        var r = RunScene.Stage();
+        var landings = r.Map._cars.Select(c => c._jumpBasePoint!.Position).ToList();
+        r.Countdown();
+        GM.state = E_GameState.LobbyReady; // a lobby entry fading out
+        r.K.Wait(2f); // two or three hops, landed or not
+        Assert.Equal(E_GameState.LobbyReady, GM.state);
+        Assert.Equal(0, r.Record._curCarCount);
+        Assert.Contains(r.Marker.Transform.Position, landings.Skip(2).Take(2));
+        Assert.True(r.Player.isJumped);
+    }
+
+    [Fact]
     public void WholeStage_CountsEachCar_AndClearsOnTheBoard()
     {
         var r = RunScene.Stage();
