@@ -27,6 +27,10 @@ public sealed class TopBarTests
     public void Counters_CountToTheRecord_AndTheGoldShadowFlashes()
     {
         var (k, bar) = Open();
+        // The pickups fly to the icons: their screen points sit in the top-left corner.
+        Assert.Equal(bar.Image_CoinImage!.RectTransform.ScreenCenter, bar._coinMarkScreenPoint);
+        Assert.True(bar._keyMarkScreenPoint.X < k.Scene.Screen.Width / 2f && bar._keyMarkScreenPoint.Y > k.Scene.Screen.Height * 0.75f);
+        Assert.True(bar._coinMarkScreenPoint.Y > bar._keyMarkScreenPoint.Y);
         var shadowColor = bar.Image_CoinBackgroundShadow!.Color;
         k.Gm._playerInfo._money = 1234;
         k.Gm._playerInfo._key = 120000;
@@ -83,6 +87,26 @@ public sealed class TopBarTests
         Assert.Equal(expected, t.LocalScale.X, 1);
         k.Wait(0.55f);
         Assert.Equal(Vector3.One, t.LocalScale);
+    }
+
+    [Theory]
+    [InlineData("lobby", "Lobby", true)]
+    [InlineData("stage", "Stage 12", false)]
+    [InlineData("challenge", "Challenge", true)]
+    public void ModeSetters_NameTheMode_AndShowTheBestScoreOutsideStages(string mode, string name, bool bestShown)
+    {
+        var (k, bar) = Open();
+        k.Gm._playerInfo._curStageNumber = 12;
+        bar._DisplayTextSmall("50.0%", 0.16f);
+        if (mode == "lobby") bar._SetToLobby();
+        else if (mode == "stage") bar._SetToStageMode();
+        else bar._SetToChallengeMode();
+        Assert.Equal(name, bar.Text_ModeBoard!.Text);
+        Assert.Equal(bestShown, bar.Text_BestScore!.SceneObject.Parent!.ActiveSelf);
+        Assert.False(bar.Text_CurScore!.SceneObject.Parent!.ActiveSelf);
+        Assert.False(bar.Button_Back!.SceneObject.ActiveSelf);
+        Assert.True(bar.Button_Setting!.SceneObject.ActiveSelf && bar.Button_Rank!.SceneObject.ActiveSelf);
+        Assert.Equal("", bar.Text_DisplaySmall!.Text);
     }
 
     [Theory]
