@@ -8,17 +8,17 @@ namespace Pellwick;
 /// <summary>
 /// <c>pellwick preview-kit WHAT LANG OUT.png [WxH]</c>: builds the game's scene with its builder over a small
 /// street, opens one part of the window kit, runs some frames in the real window and saves the last one.
-/// WHAT is two-button, one-button, floating, centre or fade.
+/// WHAT is two-button, one-button, floating, centre, fade, topbar (a stage run's bar and HUD) or help.
 /// </summary>
 public static class KitPreview
 {
-    private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade" };
+    private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade", "topbar", "help" };
 
     public static int Run(string[] args, string dataDir)
     {
         if (args.Length is < 3 or > 4 || Array.IndexOf(Whats, args[0]) < 0 || DeviceLanguage.FromCode(args[1]) is not LanguageCode lang)
         {
-            Console.Error.WriteLine("usage: pellwick preview-kit two-button|one-button|floating|centre|fade ko|en|zh|ja OUT.png [WxH]");
+            Console.Error.WriteLine("usage: pellwick preview-kit two-button|one-button|floating|centre|fade|topbar|help ko|en|zh|ja OUT.png [WxH]");
             return Program.ExitUsage;
         }
         CommandLineOptions options;
@@ -113,6 +113,23 @@ public static class KitPreview
                     break;
                 case "fade":
                     Canvas_Fade.inst!.MaskScreenOpen();
+                    break;
+                case "topbar":
+                case "help":
+                    GM.state = What == "help" ? E_GameState.StageModeReady : E_GameState.StageModeRun;
+                    var gm = GM.inst!;
+                    gm._playerInfo._money = 12840;
+                    gm._playerInfo._key = 36;
+                    gm._playerInfo._curStageNumber = 7;
+                    var bar = Canvas_TopBar.inst!;
+                    bar.Show();
+                    bar._SetToStageMode();
+                    bar._RefreshCoin();
+                    bar._RefreshKey(1f);
+                    bar._DisplayTextSmall("72.5%", 0.16f);
+                    Canvas_Play.inst!.Show();
+                    Canvas_Play.inst._DisplayJumpResultMsg("Perfect");
+                    if (What == "help") bar._OnHelp();
                     break;
             }
         }

@@ -36,7 +36,7 @@ public static class PlayLayout
         display.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
         display.ShadowOffset = new Vector2(0f, -10f);
 
-        var result = KitBuild.Label(o, "Text_JumpResultMsg", "", 110f, new Vector2(820f, 170f), new Vector2(0f, 470f), KitStyle.Gold, font: KitStyle.FontBold);
+        var result = KitBuild.Label(o, "Text_JumpResultMsg", "", 110f, new Vector2(820f, 170f), new Vector2(0f, 300f), KitStyle.Gold, font: KitStyle.FontBold);
         result.OutlineColor = KitStyle.Outline;
         result.OutlineWidth = 6f;
         result.ShadowColor = new Color(0f, 0f, 0f, 0.3f);

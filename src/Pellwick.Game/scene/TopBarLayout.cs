@@ -25,15 +25,15 @@ public static class TopBarLayout
         var back = IconButton(bar.SceneObject, "Button_Back", new Vector2(-24f, -168f), KitButtonKind.Secondary, "<");
 
         // The mode board slides in from above its place.
-        var board = TopCentre(KitBuild.Element(bar.SceneObject, "ModeBoard", new Vector2(400f, 104f)), -30f);
+        var board = TopCentre(KitBuild.Element(bar.SceneObject, "ModeBoard", new Vector2(380f, 100f)), -166f);
         var boardImage = board.SceneObject.AddComponent<Image>();
         boardImage.Color = KitStyle.Banner.WithAlpha(0.92f);
         boardImage.CornerRadius = 52f;
         boardImage.ShadowColor = KitStyle.Shadow;
         boardImage.RaycastTarget = false;
-        var modeText = KitBuild.Label(board.SceneObject, "Text_ModeBoard", "", 50f, new Vector2(360f, 88f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
+        var modeText = KitBuild.Label(board.SceneObject, "Text_ModeBoard", "", 50f, new Vector2(340f, 84f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
 
-        var best = TopCentre(KitBuild.Element(bar.SceneObject, "BestScore", new Vector2(300f, 84f)), -146f);
+        var best = TopCentre(KitBuild.Element(bar.SceneObject, "BestScore", new Vector2(300f, 84f)), -282f);
         var bestBg = KitBuild.Stretch(best.SceneObject, "Text_BestScoreBg").SceneObject.AddComponent<Image>();
         bestBg.Color = KitStyle.Panel.WithAlpha(0.85f);
         bestBg.CornerRadius = 42f;
@@ -41,12 +41,12 @@ public static class TopBarLayout
         KitBuild.LocalizedLabel(best.SceneObject, "Text_BestCaption", "Txid_BestScore", KitStyle.CaptionSize, new Vector2(110f, 70f), new Vector2(-85f, 0f), KitStyle.InkSoft, font: KitStyle.FontBold);
         var bestText = KitBuild.Label(best.SceneObject, "Text_BestScore", "0", 46f, new Vector2(170f, 70f), new Vector2(55f, 0f), KitStyle.Ink, font: KitStyle.FontBold);
 
-        var cur = TopCentre(KitBuild.Element(bar.SceneObject, "CurScore", new Vector2(300f, 84f)), -146f);
+        var cur = TopCentre(KitBuild.Element(bar.SceneObject, "CurScore", new Vector2(300f, 84f)), -282f);
         var curText = KitBuild.Label(cur.SceneObject, "Text_CurScore", "0", 46f, new Vector2(280f, 70f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
         cur.SceneObject.SetActive(false);
 
         var small = KitBuild.Label(bar.SceneObject, "Text_DisplaySmall", "", 96f, new Vector2(760f, 140f), Vector2.Zero, KitStyle.Gold, font: KitStyle.FontBold);
-        TopCentre(small.RectTransform, -300f);
+        TopCentre(small.RectTransform, -384f);
         small.OutlineColor = KitStyle.Outline;
         small.OutlineWidth = 6f;
 
@@ -156,13 +156,13 @@ public static class TopBarLayout
         KitBuild.LocalizedLabel(panel, "Text_Title", textIdPrefix + "Title", KitStyle.HeadingSize, new Vector2(800f, 120f), new Vector2(0f, 580f), KitStyle.Ink, font: KitStyle.FontBold);
         for (int i = 1; i <= 3; i++)
         {
-            float y = 340f - (i - 1) * 300f;
-            var dot = KitBuild.Element(panel, "Mark" + i, new Vector2(56f, 56f), new Vector2(-390f, y + 70f)).SceneObject.AddComponent<Image>();
+            float y = 330f - (i - 1) * 280f;
+            var dot = KitBuild.Element(panel, "Mark" + i, new Vector2(56f, 56f), new Vector2(-400f, y + 80f)).SceneObject.AddComponent<Image>();
             dot.Color = KitStyle.Primary;
             dot.CornerRadius = 28f;
             dot.RaycastTarget = false;
             KitBuild.Label(dot.SceneObject, "Text_Number", i.ToString(System.Globalization.CultureInfo.InvariantCulture), KitStyle.CaptionSize, new Vector2(56f, 56f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
-            KitBuild.LocalizedLabel(panel, "Text_Help" + i, textIdPrefix + i, KitStyle.BodySize * 0.85f, new Vector2(740f, 260f), new Vector2(40f, y), KitStyle.Ink, TextAnchor.UpperLeft);
+            KitBuild.LocalizedLabel(panel, "Text_Help" + i, textIdPrefix + i, KitStyle.BodySize, new Vector2(760f, 250f), new Vector2(40f, y), KitStyle.Ink, TextAnchor.UpperLeft);
         }
         KitBuild.Button(panel, "Button_Close", "ButtonName_Close", new Vector2(440f, KitStyle.ButtonHeight), new Vector2(0f, -580f));
         return rt;

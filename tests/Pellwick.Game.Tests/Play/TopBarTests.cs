@@ -70,7 +70,7 @@ public sealed class TopBarTests
         Assert.False(bar.Text_BestScore!.SceneObject.Parent!.ActiveSelf);
         var board = bar.Text_ModeBoard.SceneObject.Parent!.GetComponent<RectTransform>()!;
         k.Host.Step();
-        float home = -30f;
+        float home = -166f;
         Assert.True(board.AnchoredPosition.Y > home + 150f);
         bar._DisplayModeName("Again"); // the running slide jumps to its end first
         k.Host.Step();
