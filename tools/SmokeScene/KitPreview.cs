@@ -8,17 +8,18 @@ namespace Pellwick;
 /// <summary>
 /// <c>pellwick preview-kit WHAT LANG OUT.png [WxH]</c>: builds the game's scene with its builder over a small
 /// street, opens one part of the window kit, runs some frames in the real window and saves the last one.
-/// WHAT is two-button, one-button, floating, centre, fade or scenario[:PAGE] (the story panel at that page).
+/// WHAT is two-button, one-button, floating, centre, fade, scenario[:PAGE] (the story panel at that page),
+/// topbar (a stage run's bar and HUD) or help.
 /// </summary>
 public static class KitPreview
 {
-    private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade", "scenario" };
+    private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade", "scenario", "topbar", "help" };
 
     public static int Run(string[] args, string dataDir)
     {
         if (args.Length is < 3 or > 4 || Array.IndexOf(Whats, args[0].Split(':')[0]) < 0 || DeviceLanguage.FromCode(args[1]) is not LanguageCode lang)
         {
-            Console.Error.WriteLine("usage: pellwick preview-kit two-button|one-button|floating|centre|fade|scenario[:PAGE] ko|en|zh|ja OUT.png [WxH]");
+            Console.Error.WriteLine("usage: pellwick preview-kit two-button|one-button|floating|centre|fade|scenario[:PAGE]|topbar|help ko|en|zh|ja OUT.png [WxH]");
             return Program.ExitUsage;
         }
         CommandLineOptions options;
@@ -120,6 +121,23 @@ public static class KitPreview
                     story.Show();
                     int page = parts.Length > 1 && int.TryParse(parts[1], out int p) ? p : 1;
                     for (int i = 1; i < page; i++) story.Button_Next!.OnPointClick?.Invoke();
+                    break;
+                case "topbar":
+                case "help":
+                    GM.state = What == "help" ? E_GameState.StageModeReady : E_GameState.StageModeRun;
+                    var gm = GM.inst!;
+                    gm._playerInfo._money = 12840;
+                    gm._playerInfo._key = 36;
+                    gm._playerInfo._curStageNumber = 7;
+                    var bar = Canvas_TopBar.inst!;
+                    bar.Show();
+                    bar._SetToStageMode();
+                    bar._RefreshCoin();
+                    bar._RefreshKey(1f);
+                    bar._DisplayTextSmall("72.5%", 0.16f);
+                    Canvas_Play.inst!.Show();
+                    Canvas_Play.inst._DisplayJumpResultMsg("Perfect");
+                    if (What == "help") bar._OnHelp();
                     break;
             }
         }

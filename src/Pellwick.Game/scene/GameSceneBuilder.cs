@@ -40,8 +40,11 @@ public sealed class GameSceneBuilder
         CreateCatalogue();
         CreateSound();
         CreateGameManager();
+        CreateWorld();
         var root = CreateWindowRoot();
         CreateKitWindows(root);
+        CreateTopBar(root);
+        CreatePlayScreens(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
         StartWindows(root);
@@ -118,6 +121,56 @@ public sealed class GameSceneBuilder
 
     /// <summary>The story panel, opened on the first start and from the settings.</summary>
     public void CreateStoryPanel(SceneObject root) => StoryPanelLayout.Build(Scene, root, UiCamera);
+
+    public Canvas_TopBar? TopBar { get; private set; }
+
+    public void CreateTopBar(SceneObject root)
+    {
+        var r = Scene.Resources;
+        TopBar = TopBarLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconCoinPath), r.Get<Sprite>(IconKeyPath));
+    }
+
+    public Canvas_Play? Play { get; private set; }
+    public Canvas_PlayTouchPanel? TouchPanel { get; private set; }
+
+    public void CreatePlayScreens(SceneObject root)
+    {
+        TouchPanel = PlayLayout.TouchPanel(Scene, root, UiCamera);
+        Play = PlayLayout.Play(Scene, root, UiCamera);
+    }
+
+    public CameraController? CameraRig { get; private set; }
+
+    public Map? Map { get; private set; }
+    public Player? Player { get; private set; }
+
+    /// <summary>The play world: the course, the end board and landing marker (both off until a run), the character with its model, the camera rig.</summary>
+    public void CreateWorld()
+    {
+        Map = Map.Create(Scene);
+        foreach (var path in new[] { ContentCatalog.EndBoardPath, ContentCatalog.JumpBasePath })
+        {
+            var template = Scene.Resources.Get<SceneObject>(path);
+            if (template == null) continue;
+            var copy = Scene.Instantiate(template);
+            copy.SetActive(false);
+        }
+        var character = Scene.CreateObject("Player");
+        character.Layer = RM.LayerNames["Player"];
+        Player = character.AddComponent<Player>();
+        var record = GameManager?._playerInfo;
+        if (record != null) Player._LoadCharacterMesh(record._currentCharacterId);
+
+        var rig = Scene.CreateObject("CameraController");
+        rig.SetActive(false);
+        var holder = Scene.CreateObject("CamMainHolder", rig);
+        var cam = Scene.CreateObject("Main Camera", holder).AddComponent<Camera>();
+        var cc = rig.AddComponent<CameraController>();
+        cc.camMainHolder = holder.Transform;
+        cc.camMain = cam;
+        rig.SetActive(true);
+        CameraRig = cc;
+    }
 
     public void RegisterDialogTemplates()
     {

@@ -14,15 +14,25 @@ public sealed class WindowRootTests
         Assert.NotNull(Canvas_MessageBase.inst);
         Assert.Same(k.Scene.Find("Canvas_Root/Camera_UI")!.GetComponent<Camera>(), Canvas_Root.uiCamera);
         Assert.Equal(1 << 5, Canvas_Root.uiCamera!.CullingMask);
-        // Fade is no window; message layer, notice and mask are; each registered once (screens add theirs).
-        var windows = Canvas_Root.HideAll!.GetInvocationList().Select(d => d.Target).ToList();
-        Assert.Equal(windows.Count, windows.Distinct().Count());
-        foreach (var w in new object?[] { Canvas_MessageBase.inst, Canvas_Notice.inst, Canvas_JustInputMask.inst }) Assert.Contains(w, windows);
-        Assert.DoesNotContain(Canvas_Fade.inst, windows);
+        // Fade is no window; message layer, notice, mask and every screen are; each registered once.
+        var targets = Canvas_Root.HideAll!.GetInvocationList().Select(d => d.Target).ToList();
+        Assert.Equal(targets.Count, targets.Distinct().Count());
+        Assert.Contains(Canvas_Notice.inst, targets);
+        Assert.Contains(Canvas_JustInputMask.inst, targets);
+        Assert.DoesNotContain(k.Scene.Find("Canvas_Root/Canvas_Fade")!.GetComponent<Canvas_Fade>(), targets);
+        int windows = k.Scene.FindObjectsOfType<Component>(includeInactive: true).Count(IsWindow);
+        Assert.Equal(windows, targets.Count);
 
         Canvas_MessageBase.inst!.Show();
         Canvas_Root.InvokeHideAll();
         Assert.False(Canvas_MessageBase.inst._IsActive);
+    }
+
+    private static bool IsWindow(Component c)
+    {
+        for (var t = c.GetType(); t != null; t = t.BaseType)
+            if (t == typeof(CanvasWindow) || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(CanvasWindow<>))) return true;
+        return false;
     }
 }
 

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Pellwick.Engine;
+using VEK;
+
+namespace Pellwick.Game;
+
+/// <summary>The top bar's layout: counters on the left, mode board and best score in the middle, buttons on the right, help panels over all.</summary>
+public static class TopBarLayout
+{
+    public const int SortOrder = 5;
+
+    public static Canvas_TopBar Build(Scene scene, SceneObject root, Camera? uiCamera, Sprite? coin, Sprite? key)
+    {
+        var o = KitBuild.Window(scene, "Canvas_TopBar", root, uiCamera, SortOrder);
+        var bar = KitBuild.Stretch(o, "Rt_Bar");
+
+        var (coinShadow, coinIcon, coinText) = Counter(bar.SceneObject, "Coin", new Vector2(24f, -28f), coin, KitStyle.Gold, KitStyle.GoldDeep);
+        var (_, keyIcon, keyText) = Counter(bar.SceneObject, "Key", new Vector2(24f, -140f), key, KitStyle.Key, KitStyle.KeyDeep);
+
+        var help = IconButton(bar.SceneObject, "Button_Help", new Vector2(-24f, -28f), KitButtonKind.Primary, "?");
+        var rank = IconButton(bar.SceneObject, "Button_Rank", new Vector2(-164f, -28f), KitButtonKind.Secondary, null);
+        Podium(rank);
+        var setting = IconButton(bar.SceneObject, "Button_Setting", new Vector2(-304f, -28f), KitButtonKind.Secondary, null);
+        Gear(setting);
+        var back = IconButton(bar.SceneObject, "Button_Back", new Vector2(-24f, -168f), KitButtonKind.Secondary, "<");
+
+        // The mode board slides in from above its place.
+        var board = TopCentre(KitBuild.Element(bar.SceneObject, "ModeBoard", new Vector2(380f, 100f)), -166f);
+        var boardImage = board.SceneObject.AddComponent<Image>();
+        boardImage.Color = KitStyle.Banner.WithAlpha(0.92f);
+        boardImage.CornerRadius = 52f;
+        boardImage.ShadowColor = KitStyle.Shadow;
+        boardImage.RaycastTarget = false;
+        var modeText = KitBuild.Label(board.SceneObject, "Text_ModeBoard", "", 50f, new Vector2(340f, 84f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
+
+        var best = TopCentre(KitBuild.Element(bar.SceneObject, "BestScore", new Vector2(300f, 84f)), -282f);
+        var bestBg = KitBuild.Stretch(best.SceneObject, "Text_BestScoreBg").SceneObject.AddComponent<Image>();
+        bestBg.Color = KitStyle.Panel.WithAlpha(0.85f);
+        bestBg.CornerRadius = 42f;
+        bestBg.RaycastTarget = false;
+        KitBuild.LocalizedLabel(best.SceneObject, "Text_BestCaption", "Txid_BestScore", KitStyle.CaptionSize, new Vector2(110f, 70f), new Vector2(-85f, 0f), KitStyle.InkSoft, font: KitStyle.FontBold);
+        var bestText = KitBuild.Label(best.SceneObject, "Text_BestScore", "0", 46f, new Vector2(170f, 70f), new Vector2(55f, 0f), KitStyle.Ink, font: KitStyle.FontBold);
+
+        var cur = TopCentre(KitBuild.Element(bar.SceneObject, "CurScore", new Vector2(300f, 84f)), -282f);
+        var curText = KitBuild.Label(cur.SceneObject, "Text_CurScore", "0", 46f, new Vector2(280f, 70f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
+        cur.SceneObject.SetActive(false);
+
+        var small = KitBuild.Label(bar.SceneObject, "Text_DisplaySmall", "", 96f, new Vector2(760f, 140f), Vector2.Zero, KitStyle.Gold, font: KitStyle.FontBold);
+        TopCentre(small.RectTransform, -384f);
+        small.OutlineColor = KitStyle.Outline;
+        small.OutlineWidth = 6f;
+
+        var helpRoot = KitBuild.Stretch(o, "Rt_Help");
+        var w = o.AddComponent<Canvas_TopBar>();
+        w.Text_ModeBoard = modeText;
+        w.Text_BestScore = bestText;
+        w.Text_BestScoreBg = bestBg;
+        w.Text_DisplaySmall = small;
+        w.Text_CurScore = curText;
+        w.Button_Back = back;
+        w.Button_Setting = setting;
+        w.Button_Rank = rank;
+        w.Button_Help = help;
+        w.Image_CoinBackgroundShadow = coinShadow;
+        w.Image_CoinImage = coinIcon;
+        w.Text_Coin = coinText;
+        w.Image_KeyImage = keyIcon;
+        w.Text_Key = keyText;
+        w.Rt_Help = helpRoot;
+        w.Rt_HelpLobby = HelpPanel(helpRoot.SceneObject, "Rt_HelpLobby", "Txid_HelpLobby");
+        w.Rt_HelpSelectCharacter = HelpPanel(helpRoot.SceneObject, "Rt_HelpSelectCharacter", "Txid_HelpCharacters");
+        w.Rt_HelpSelectCar = HelpPanel(helpRoot.SceneObject, "Rt_HelpSelectCar", "Txid_HelpCars");
+        w.Rt_HelpStageMode = HelpPanel(helpRoot.SceneObject, "Rt_HelpStageMode", "Txid_HelpStage");
+        w.Rt_HelpChallengeMode = HelpPanel(helpRoot.SceneObject, "Rt_HelpChallengeMode", "Txid_HelpChallenge");
+        return w;
+    }
+
+    private static (Image shadow, Image icon, Label text) Counter(SceneObject parent, string name, Vector2 corner, Sprite? sprite, Color tint, Color deep)
+    {
+        var rt = TopLeft(KitBuild.Element(parent, "Rt_" + name, new Vector2(300f, 96f)), corner);
+        var shadow = KitBuild.Stretch(rt.SceneObject, name == "Coin" ? "Image_CoinBackgroundShadow" : "Image_KeyBackground").SceneObject.AddComponent<Image>();
+        shadow.Color = KitStyle.Banner.WithAlpha(0.8f);
+        shadow.CornerRadius = 48f;
+        shadow.RaycastTarget = false;
+        var iconRt = KitBuild.Element(rt.SceneObject, "Image_" + name + "Image", new Vector2(112f, 112f), new Vector2(-130f, 0f));
+        var icon = iconRt.SceneObject.AddComponent<Image>();
+        icon.Sprite = sprite;
+        icon.PreserveAspect = true;
+        if (sprite == null)
+        {
+            icon.Color = tint;
+            icon.CornerRadius = 56f;
+        }
+        icon.RaycastTarget = false;
+        var text = KitBuild.Label(rt.SceneObject, "Text_" + name, "0", 52f, new Vector2(190f, 80f), new Vector2(30f, 0f), KitStyle.TextOnColor, TextAnchor.MiddleCenter, KitStyle.FontBold);
+        text.ShadowColor = deep.WithAlpha(0.8f);
+        text.ShadowOffset = new Vector2(0f, -4f);
+        return (shadow, icon, text);
+    }
+
+    private static VekCustomButton IconButton(SceneObject parent, string name, Vector2 corner, KitButtonKind kind, string? glyph)
+    {
+        var b = KitBuild.Button(parent, name, glyph ?? "", new Vector2(120f, 120f), Vector2.Zero, kind, isTextId: false, fontSize: 64f);
+        var rt = b.SceneObject.GetComponent<RectTransform>()!;
+        rt.AnchorMin = rt.AnchorMax = Vector2.One;
+        rt.Pivot = Vector2.One;
+        rt.AnchoredPosition = corner;
+        return b;
+    }
+
+    // A three-step podium drawn on the leaderboard button.
+    private static void Podium(VekCustomButton b)
+    {
+        var face = b.SceneObject.Find("Bg/Face")!;
+        foreach (var (x, h) in new[] { (-22f, 34f), (0f, 52f), (22f, 24f) })
+        {
+            var step = KitBuild.Element(face, "Step", new Vector2(20f, h), new Vector2(x, -26f + h * 0.5f));
+            var img = step.SceneObject.AddComponent<Image>();
+            img.Color = KitStyle.TextOnColor;
+            img.CornerRadius = 4f;
+            img.RaycastTarget = false;
+        }
+    }
+
+    // A ring with four teeth on the settings button.
+    private static void Gear(VekCustomButton b)
+    {
+        var face = b.SceneObject.Find("Bg/Face")!;
+        foreach (var (w, h) in new[] { (16f, 64f), (64f, 16f) })
+        {
+            var tooth = KitBuild.Element(face, "Tooth", new Vector2(w, h)).SceneObject.AddComponent<Image>();
+            tooth.Color = KitStyle.TextOnColor;
+            tooth.CornerRadius = 4f;
+            tooth.RaycastTarget = false;
+        }
+        var ring = KitBuild.Element(face, "Ring", new Vector2(48f, 48f)).SceneObject.AddComponent<Image>();
+        ring.Color = KitStyle.TextOnColor;
+        ring.CornerRadius = 24f;
+        ring.RaycastTarget = false;
+        var hole = KitBuild.Element(face, "Hole", new Vector2(20f, 20f)).SceneObject.AddComponent<Image>();
+        hole.Color = KitStyle.Secondary;
+        hole.CornerRadius = 10f;
+        hole.RaycastTarget = false;
+    }
+
+    /// <summary>A help panel over the whole screen: a dim, a title and three text blocks, and a close button.</summary>
+    private static RectTransform HelpPanel(SceneObject parent, string name, string textIdPrefix)
+    {
+        var rt = KitBuild.Stretch(parent, name);
+        KitBuild.DimOverlay(rt.SceneObject);
+        var panel = KitBuild.Panel(rt.SceneObject, "Panel", new Vector2(940f, 1420f)).SceneObject;
+        var band = KitBuild.Element(panel, "Band", new Vector2(860f, 140f), new Vector2(0f, 580f)).SceneObject.AddComponent<Image>();
+        band.Color = KitStyle.PanelBand;
+        band.CornerRadius = 36f;
+        band.RaycastTarget = false;
+        KitBuild.LocalizedLabel(panel, "Text_Title", textIdPrefix + "Title", KitStyle.HeadingSize, new Vector2(800f, 120f), new Vector2(0f, 580f), KitStyle.Ink, font: KitStyle.FontBold);
+        for (int i = 1; i <= 3; i++)
+        {
+            float y = 330f - (i - 1) * 280f;
+            var dot = KitBuild.Element(panel, "Mark" + i, new Vector2(56f, 56f), new Vector2(-400f, y + 80f)).SceneObject.AddComponent<Image>();
+            dot.Color = KitStyle.Primary;
+            dot.CornerRadius = 28f;
+            dot.RaycastTarget = false;
+            KitBuild.Label(dot.SceneObject, "Text_Number", i.ToString(System.Globalization.CultureInfo.InvariantCulture), KitStyle.CaptionSize, new Vector2(56f, 56f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
+            KitBuild.LocalizedLabel(panel, "Text_Help" + i, textIdPrefix + i, KitStyle.BodySize, new Vector2(760f, 250f), new Vector2(40f, y), KitStyle.Ink, TextAnchor.UpperLeft);
+        }
+        KitBuild.Button(panel, "Button_Close", "ButtonName_Close", new Vector2(440f, KitStyle.ButtonHeight), new Vector2(0f, -580f));
+        return rt;
+    }
+
+    private static RectTransform TopLeft(RectTransform rt, Vector2 corner)
+    {
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
+        rt.Pivot = new Vector2(0f, 1f);
+        rt.AnchoredPosition = corner;
+        return rt;
+    }
+
+    private static RectTransform TopCentre(RectTransform rt, float y)
+    {
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = new Vector2(0f, y);
+        return rt;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Globalization;
+using System.Numerics;
+using Pellwick.Engine;
+using Pellwick.Game;
+
+namespace VEK;
+
+/// <summary>
+/// The strip at the top of every mode: gold and key counters, the mode name, the best challenge score, a
+/// small pop-in text for the countdown and the run's progress, and the back, settings, leaderboard and help
+/// buttons. Help opens one of five panels that slide up and stop the game's time while open.
+/// </summary>
+public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
+{
+    public const float HelpHiddenY = -2200f, HelpSlideSeconds = 0.25f, CountSeconds = 0.8f;
+    public static readonly Color GoldFlash = Color.FromHex("#FFBB0DFF");
+    public static readonly Color BestFlash = Color.FromHex("#FFFFDD").WithAlpha(0.5f);
+
+    public Label? Text_ModeBoard;
+    public Label? Text_BestScore;
+    public Image? Text_BestScoreBg;
+    public Label? Text_DisplaySmall;
+    public Label? Text_CurScore;
+    public VekCustomButton? Button_Back, Button_Setting, Button_Rank, Button_Help;
+    public Image? Image_CoinBackgroundShadow;
+    public Image? Image_CoinImage;
+    public Label? Text_Coin;
+    public Image? Image_KeyImage;
+    public Label? Text_Key;
+    public RectTransform? Rt_Help;
+    public RectTransform? Rt_HelpLobby, Rt_HelpSelectCharacter, Rt_HelpSelectCar, Rt_HelpStageMode, Rt_HelpChallengeMode;
+    [NotCopied] public Vector2 _coinMarkScreenPoint;
+    [NotCopied] public Vector2 _keyMarkScreenPoint;
+
+    [NotCopied] private Tween _coinShadowFlash;
+    [NotCopied] private Color _coinShadowColor, _bestScoreBgColor;
+    [NotCopied] private Vector3 _displaySmallScale = Vector3.One;
+    [NotCopied] private readonly Dictionary<RectTransform, Action> _helpClose = new();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!IsFirst) return;
+        // Back (leaving a running stage), settings and the game-services leaderboard belong to screens and
+        // managers this build does not have yet: those buttons show and do nothing.
+        if (Button_Help != null) Button_Help.OnPointClick = _OnHelp;
+
+        if (Image_CoinBackgroundShadow != null)
+        {
+            _coinShadowColor = Image_CoinBackgroundShadow.Color;
+            _coinShadowFlash = Image_CoinBackgroundShadow.DOColor(_coinShadowColor, 0.5f).From(GoldFlash, false).SetAutoKill(false);
+            _coinShadowFlash.Pause();
+        }
+        if (Text_BestScoreBg != null) _bestScoreBgColor = Text_BestScoreBg.Color;
+        if (Text_DisplaySmall != null) _displaySmallScale = Text_DisplaySmall.Transform.LocalScale;
+
+        Rt_Help?.SceneObject.SetActive(true);
+        foreach (var panel in HelpPanels())
+        {
+            panel.SceneObject.SetActive(false);
+            _helpClose[panel] = () => CloseHelp(panel);
+        }
+    }
+
+    protected override void Start()
+    {
+        Scene.Ui.UpdateLayout();
+        if (Image_CoinImage != null) _coinMarkScreenPoint = Image_CoinImage.RectTransform.ScreenCenter;
+        if (Image_KeyImage != null) _keyMarkScreenPoint = Image_KeyImage.RectTransform.ScreenCenter;
+    }
+
+    private IEnumerable<RectTransform> HelpPanels()
+    {
+        foreach (var p in new[] { Rt_HelpLobby, Rt_HelpSelectCharacter, Rt_HelpSelectCar, Rt_HelpStageMode, Rt_HelpChallengeMode })
+            if (p != null) yield return p;
+    }
+
+    /// <summary>Counter text: 99999 and above shows "9999+".</summary>
+    public static string CounterText(int value) => value >= 99999 ? "9999+" : value.ToString(CultureInfo.InvariantCulture);
+
+    private static PlayerInfo? Record => GM.inst?._playerInfo;
+
+    /// <summary>Shows the gold at once and flashes its shadow.</summary>
+    public void _RefreshCoin()
+    {
+        if (Text_Coin != null) Text_Coin.Text = CounterText(Record?._money ?? 0);
+        if (_coinShadowFlash.IsActive) _coinShadowFlash.Restart();
+    }
+
+    /// <summary>Counts the gold up (or down) from what it shows over 0.8 s and flashes its shadow for <paramref name="flashTime"/> seconds.</summary>
+    public void _RefreshCoin(float flashTime)
+    {
+        if (Text_Coin != null)
+        {
+            Text_Coin.DOKill();
+            Text_Coin.DOText(CounterText(Record?._money ?? 0), CountSeconds, scrambleDigits: true);
+        }
+        Image_CoinBackgroundShadow?.DOColor(_coinShadowColor, flashTime).From(GoldFlash);
+    }
+
+    /// <summary>Counts the keys from what they show over 0.8 s; <paramref name="flashTime"/> has no effect.</summary>
+    public void _RefreshKey(float flashTime)
+    {
+        if (Text_Key == null) return;
+        Text_Key.DOKill();
+        Text_Key.DOText(CounterText(Record?._key ?? 0), CountSeconds, scrambleDigits: true);
+    }
+
+    /// <summary>Counts the best challenge score to <paramref name="score"/> and flashes its background.</summary>
+    public void _RefreshBestChallenge(int score)
+    {
+        if (Text_BestScore != null)
+        {
+            Text_BestScore.DOComplete();
+            Text_BestScore.DOText(score.ToString(CultureInfo.InvariantCulture), CountSeconds, scrambleDigits: true);
+        }
+        if (Text_BestScoreBg != null)
+        {
+            Text_BestScoreBg.DOComplete();
+            Text_BestScoreBg.DOColor(_bestScoreBgColor, CountSeconds).From(BestFlash);
+        }
+    }
+
+    /// <summary>Shows <paramref name="modeName"/> on the mode board, which slides down 200 units into place over 1.5 s.</summary>
+    public void _DisplayModeName(string modeName)
+    {
+        if (Text_ModeBoard == null) return;
+        Text_ModeBoard.Text = modeName;
+        var board = Text_ModeBoard.SceneObject.Parent?.GetComponent<RectTransform>();
+        if (board == null) return;
+        board.DOComplete();
+        float home = board.AnchoredPosition.Y;
+        board.DOAnchorPosY(home, 1.5f).From(home + 200f);
+    }
+
+    /// <summary>Pops <paramref name="msg"/> in the small text: scale 1.5 down to normal over <paramref name="tweenTime"/> s, bouncing.</summary>
+    public void _DisplayTextSmall(string msg, float tweenTime)
+    {
+        if (Text_DisplaySmall == null) return;
+        if (!Text_DisplaySmall.SceneObject.ActiveSelf) Text_DisplaySmall.SceneObject.SetActive(true);
+        Text_DisplaySmall.Text = msg;
+        var t = Text_DisplaySmall.Transform;
+        t.DOComplete();
+        t.DOScale(_displaySmallScale, tweenTime).From(new Vector3(1.5f)).SetEase(Ease.OutBounce);
+    }
+
+    public void _SetToLobby() => SetMode(true, "Msg_ModeNameLobby", null);
+
+    public void _SetToStageMode() => SetMode(false, "Msg_ModeNameStage", Record?._curStageNumber ?? 0);
+
+    public void _SetToChallengeMode() => SetMode(true, "Msg_ModeNameChallenge", null);
+
+    private void SetMode(bool bestPanel, string textId, int? arg)
+    {
+        Button_Back?.SceneObject.SetActive(false);
+        Button_Setting?.SceneObject.SetActive(true);
+        Button_Rank?.SceneObject.SetActive(true);
+        Text_BestScore?.SceneObject.Parent?.SetActive(bestPanel);
+        Text_CurScore?.SceneObject.Parent?.SetActive(false);
+        if (Text_DisplaySmall != null) Text_DisplaySmall.Text = "";
+        string text = TextInfoSheet._GetText(textId, GM._lang);
+        if (arg is int n) text = string.Format(CultureInfo.InvariantCulture, text, n);
+        _DisplayModeName(text);
+    }
+
+    /// <summary>Opens the help panel of the current mode; time stops until it is closed.</summary>
+    public void _OnHelp()
+    {
+        Scene.Time.TimeScale = 0f;
+        Rt_Help?.SceneObject.SetActive(true);
+        var panel = GM.state switch
+        {
+            // The collections pick their own help once they exist; until then the lobby's.
+            E_GameState.Lobby => Rt_HelpLobby,
+            >= E_GameState.StageModeReady and <= E_GameState.StageModeFail => Rt_HelpStageMode,
+            >= E_GameState.ChallengeModeReady and <= E_GameState.ChallengeModeEnd => Rt_HelpChallengeMode,
+            _ => null,
+        };
+        if (panel == null)
+        {
+            // No help for this state: time must not stay stopped.
+            Scene.Time.TimeScale = 1f;
+            return;
+        }
+        panel.SceneObject.SetActive(true);
+        panel.Transform.DOComplete();
+        panel.Transform.DOLocalMoveY(0f, HelpSlideSeconds).From(HelpHiddenY).SetUpdate(true);
+        var close = panel.Transform.RecursiveFindChildOrDefault(static t => t.SceneObject.Name == "Button_Close")?.SceneObject.GetComponent<VekCustomButton>();
+        if (close != null) close.OnPointClick = _helpClose[panel];
+    }
+
+    private void CloseHelp(RectTransform panel)
+    {
+        Scene.Time.TimeScale = 1f;
+        var o = panel.SceneObject;
+        panel.Transform.DOLocalMoveY(HelpHiddenY, HelpSlideSeconds).From(0f).SetUpdate(true).OnComplete(() => o.SetActive(false));
+    }
+}
