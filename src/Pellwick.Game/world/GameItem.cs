@@ -30,4 +30,15 @@ public abstract class GameItem : Component
 
     /// <summary>The record the pickup pays into: the game manager's.</summary>
     protected static PlayerInfo? Record => GM.inst?._playerInfo;
+
+    /// <summary>Where the pickup is on the screen through the main camera; false without one.</summary>
+    protected bool TryScreenPoint(out System.Numerics.Vector2 screen)
+    {
+        var cam = Scene.Rendering.MainCamera;
+        screen = default;
+        if (cam == null) return false;
+        var p = cam.WorldToScreenPoint(Transform.Position);
+        screen = new System.Numerics.Vector2(p.X, p.Y);
+        return true;
+    }
 }

@@ -11,6 +11,13 @@ public sealed class GameItemKey : GameItem
         var record = Record;
         if (record != null) record._key += _count;
         SM.inst?._PlaySfx_GetCoin();
+        var bar = Canvas_TopBar.inst;
+        if (bar != null && Canvas_MessageBase.inst is { } messages && TryScreenPoint(out var from))
+            messages._MoveKey(from, bar._keyMarkScreenPoint, 0.45f, _arrived ??= OnArrived);
         SceneObject.SetActive(false);
     }
+
+    [NotCopied] private Action? _arrived;
+
+    private static void OnArrived() => Canvas_TopBar.inst?._RefreshKey(1f);
 }
