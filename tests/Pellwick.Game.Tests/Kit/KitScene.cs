@@ -19,6 +19,7 @@ internal sealed class KitScene
     {
         SheetFiles.LoadAll();
         GM._lang = LanguageCode.English;
+        GM.state = E_GameState.StageModeRun; // class-wide: as a fresh start of the game has it
         Scene = new Scene { Strict = true };
         if (prefs != null) Scene.Prefs = prefs;
         Scene.Random.Seed(7);
