@@ -49,6 +49,8 @@ public sealed class LobbyTests
         Assert.Equal(E_GameState.LobbyReady, GM.state);
         Assert.False(Canvas_Lobby.inst!._IsActive);
         Assert.True(k.Gm.IsRecordLoaded);
+        // The headless screen is 540x960 (9:16): the portrait size itself.
+        Assert.Equal(8.5f, CameraController.inst!.camMain!.OrthographicSize, 4);
 
         k.Host.Click(story.Button_Skip!.SceneObject);
         RunToLobby(k);
