@@ -103,6 +103,13 @@ public static class Program
     {
         var scene = CreateScene(options, log, dataDir);
         using var host = new DesktopHost(scene, options, dataDir);
+        // Closing the window keeps the progress, once the stored record has been read (never defaults over it).
+        host.OnCloseRequested = () =>
+        {
+            if (VEK.GM.inst is { IsRecordLoaded: true } gm) gm.SavePlayerData(gm._playerInfo);
+            return true;
+        };
+        host.FinalScreenshotPath = options.ScreenshotOutput;
         host.Run();
         return host.ExitCode;
     }

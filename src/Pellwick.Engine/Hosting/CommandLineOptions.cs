@@ -26,6 +26,7 @@ public sealed class CommandLineOptions
         new("--verbose", null, "write the log to standard error", static (o, _) => o.Verbose = true),
         new("--smoke-test", "OUT.png", "draw a test scene, save a screenshot to OUT.png and check it", static (o, v) => o.SmokeTestOutput = NonEmpty("--smoke-test", v)),
         new("--frames", "N", "quit after N frames", static (o, v) => o.Frames = ParseInt("--frames", v, 1)),
+        new("--screenshot", "OUT.png", "with --frames, save the last frame to OUT.png", static (o, v) => o.ScreenshotOutput = NonEmpty("--screenshot", v)),
     };
 
     private readonly List<string> _arguments = new();
@@ -43,6 +44,8 @@ public sealed class CommandLineOptions
     public bool Verbose { get; private set; }
     /// <summary>Where the smoke test writes its screenshot; null when not running it.</summary>
     public string? SmokeTestOutput { get; private set; }
+    /// <summary>Where the last frame of a --frames run is saved as a PNG; null saves none.</summary>
+    public string? ScreenshotOutput { get; private set; }
     /// <summary>Number of frames after which the program quits; null runs until closed.</summary>
     public int? Frames { get; private set; }
     /// <summary>Positional arguments in order (a tool's name and its arguments).</summary>

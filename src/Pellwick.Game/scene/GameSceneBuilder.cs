@@ -45,6 +45,7 @@ public sealed class GameSceneBuilder
         CreateKitWindows(root);
         CreateTopBar(root);
         CreatePlayScreens(root);
+        CreateLobby(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
         StartWindows(root);
@@ -139,15 +140,24 @@ public sealed class GameSceneBuilder
         Play = PlayLayout.Play(Scene, root, UiCamera);
     }
 
+    public Canvas_Lobby? Lobby { get; private set; }
+
+    public void CreateLobby(SceneObject root) => Lobby = LobbyLayout.Build(Scene, root, UiCamera);
+
     public CameraController? CameraRig { get; private set; }
 
     public Map? Map { get; private set; }
     public Player? Player { get; private set; }
 
-    /// <summary>The play world: the course, the end board and landing marker (both off until a run), the character with its model, the camera rig.</summary>
+    /// <summary>
+    /// The play world: the course, the start board, the end board and landing marker (both off until a run),
+    /// the character with its model, the lobby car (off until the lobby), the two lights, the camera rig.
+    /// </summary>
     public void CreateWorld()
     {
         Map = Map.Create(Scene);
+        var start = Scene.Resources.Get<SceneObject>(ContentCatalog.StartBoardPath);
+        if (start != null) Scene.Instantiate(start);
         foreach (var path in new[] { ContentCatalog.EndBoardPath, ContentCatalog.JumpBasePath })
         {
             var template = Scene.Resources.Get<SceneObject>(path);
@@ -160,6 +170,22 @@ public sealed class GameSceneBuilder
         Player = character.AddComponent<Player>();
         var record = GameManager?._playerInfo;
         if (record != null) Player._LoadCharacterMesh(record._currentCharacterId);
+
+        var lobbyCar = Scene.CreateObject("LobbyCar");
+        lobbyCar.AddComponent<LobbyCar>();
+        lobbyCar.SetActive(false);
+
+        // The run's light comes from above and behind; the lobby's is lower and warmer, from the front left.
+        var lights = Scene.CreateObject("LightManager");
+        var main = Scene.CreateObject("Directional_Main", lights);
+        main.Transform.Rotation = MathUtil.Euler(50f, -30f, 0f);
+        var sub = Scene.CreateObject("Directional_Sub", lights);
+        sub.Transform.Rotation = MathUtil.Euler(35f, 40f, 0f);
+        var manager = lights.AddComponent<LightManager>();
+        manager.DirectionalMain = main.AddComponent<DirectionalLight>();
+        manager.DirectionalSub = sub.AddComponent<DirectionalLight>();
+        manager.DirectionalSub.Color = new Color(1f, 0.95f, 0.86f);
+        manager._LightToPlay();
 
         var rig = Scene.CreateObject("CameraController");
         rig.SetActive(false);

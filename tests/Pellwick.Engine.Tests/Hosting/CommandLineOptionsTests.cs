@@ -23,12 +23,12 @@ public class CommandLineOptionsTests
         var spaced = CommandLineOptions.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--lang", "ko", "--window", "720x1280", "--fullscreen", "--seed", "-7",
-            "--headless", "--verbose", "--smoke-test", "out.png", "--frames", "30",
+            "--headless", "--verbose", "--smoke-test", "out.png", "--frames", "30", "--screenshot", "last.png",
         });
         var joined = CommandLineOptions.Parse(new[]
         {
             "--data-dir=/tmp/d", "--lang=ko", "--window=720x1280", "--fullscreen", "--seed=-7",
-            "--headless", "--verbose", "--smoke-test=out.png", "--frames=30",
+            "--headless", "--verbose", "--smoke-test=out.png", "--frames=30", "--screenshot=last.png",
         });
         foreach (var o in new[] { spaced, joined })
         {
@@ -39,6 +39,7 @@ public class CommandLineOptionsTests
             Assert.Equal(-7, o.Seed);
             Assert.Equal("out.png", o.SmokeTestOutput);
             Assert.Equal(30, o.Frames);
+            Assert.Equal("last.png", o.ScreenshotOutput);
         }
     }
 
@@ -79,7 +80,7 @@ public class CommandLineOptionsTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (var name in new[] { "--help", "--data-dir DIR", "--lang CODE", "--window WxH", "--fullscreen", "--seed N", "--headless", "--verbose", "--smoke-test OUT.png", "--frames N" })
+        foreach (var name in new[] { "--help", "--data-dir DIR", "--lang CODE", "--window WxH", "--fullscreen", "--seed N", "--headless", "--verbose", "--smoke-test OUT.png", "--frames N", "--screenshot OUT.png" })
             Assert.Contains("  " + name + " ", CommandLineOptions.Usage);
     }
 }

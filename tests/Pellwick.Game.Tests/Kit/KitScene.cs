@@ -11,16 +11,26 @@ internal sealed class KitScene
     public readonly GameSceneBuilder Builder;
     public readonly Audio.ProbeBackend Sound = new();
 
-    public KitScene(Action<GM>? configure = null)
+    /// <summary>
+    /// Builds the scene; with <paramref name="startsIntoLobby"/> the game manager starts into the lobby as the
+    /// game does (on <paramref name="prefs"/> when given), else the scene waits for the test to drive it.
+    /// </summary>
+    public KitScene(Action<GM>? configure = null, bool startsIntoLobby = false, PreferenceStore? prefs = null)
     {
         SheetFiles.LoadAll();
         GM._lang = LanguageCode.English;
+        GM.state = E_GameState.StageModeRun; // class-wide: as a fresh start of the game has it
         Scene = new Scene { Strict = true };
+        if (prefs != null) Scene.Prefs = prefs;
         Scene.Random.Seed(7);
         Scene.Audio.UseBackend(Sound);
-        Builder = new GameSceneBuilder(Scene) { RenderItemIcons = false, ConfigureGameManager = configure };
+        Builder = new GameSceneBuilder(Scene) { RenderItemIcons = false, ConfigureGameManager = gm =>
+        {
+            gm.StartsIntoLobby = startsIntoLobby;
+            configure?.Invoke(gm);
+        } };
         Builder.Build();
-        Scene.CreateObject("LobbyBackKey").AddComponent<LobbyBackKey>();
+        if (!startsIntoLobby) Scene.CreateObject("LobbyBackKey").AddComponent<LobbyBackKey>();
         Host = new HeadlessHost(Scene);
         Host.Step();
     }
