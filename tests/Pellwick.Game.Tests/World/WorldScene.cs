@@ -28,6 +28,7 @@ internal sealed class WorldScene
         Scene.AddRoot(gmObject);
         Gm = gmObject.AddComponent<GM>();
         Gm.IsGameTest = true;
+        Gm.StartsIntoLobby = false; // these tests drive the world themselves
         if (ownedCars.Length > 0)
         {
             Gm._playerInfo._carItems.Clear();
