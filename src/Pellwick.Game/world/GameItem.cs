@@ -31,14 +31,35 @@ public abstract class GameItem : Component
     /// <summary>The record the pickup pays into: the game manager's.</summary>
     protected static PlayerInfo? Record => GM.inst?._playerInfo;
 
-    /// <summary>Where the pickup is on the screen through the main camera; false without one.</summary>
-    protected bool TryScreenPoint(out System.Numerics.Vector2 screen)
+    [NotCopied] private Action? _arrived;
+
+    // Touched: pay at once, ding, fly an icon from here to the top bar's mark, then go back to the pool.
+    protected override void OnTriggerEnter(Collider other)
     {
+        var record = Record;
+        if (record != null) Pay(record);
+        SM.inst?._PlaySfx_GetCoin();
+        var bar = Canvas_TopBar.inst;
         var cam = Scene.Rendering.MainCamera;
-        screen = default;
-        if (cam == null) return false;
-        var p = cam.WorldToScreenPoint(Transform.Position);
-        screen = new System.Numerics.Vector2(p.X, p.Y);
-        return true;
+        if (bar != null && cam != null && Canvas_MessageBase.inst is { } messages)
+        {
+            var p = cam.WorldToScreenPoint(Transform.Position);
+            Fly(messages, bar, new Vector2(p.X, p.Y), _arrived ??= OnArrived);
+        }
+        SceneObject.SetActive(false);
     }
+
+    private void OnArrived()
+    {
+        if (Canvas_TopBar.inst is { } bar) Arrived(bar);
+    }
+
+    /// <summary>Adds this pickup's <see cref="_count"/> to the record.</summary>
+    protected abstract void Pay(PlayerInfo record);
+
+    /// <summary>Starts the icon's flight from <paramref name="from"/> (screen pixels) to the bar's mark.</summary>
+    protected abstract void Fly(Canvas_MessageBase messages, Canvas_TopBar bar, Vector2 from, Action arrived);
+
+    /// <summary>The bar's counter follows once the icon has arrived.</summary>
+    protected abstract void Arrived(Canvas_TopBar bar);
 }

@@ -1,4 +1,4 @@
-using Pellwick.Engine;
+using System.Numerics;
 using Pellwick.Game;
 
 namespace VEK;
@@ -6,18 +6,10 @@ namespace VEK;
 /// <summary>A gold coin floating above a car: touching it adds gold to the record at once.</summary>
 public sealed class GameItemCoin : GameItem
 {
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var record = Record;
-        if (record != null) record._money += _count;
-        SM.inst?._PlaySfx_GetCoin();
-        var bar = Canvas_TopBar.inst;
-        if (bar != null && Canvas_MessageBase.inst is { } messages && TryScreenPoint(out var from))
-            messages._MoveCoin(from, bar._coinMarkScreenPoint, 0.45f, _arrived ??= OnArrived);
-        SceneObject.SetActive(false);
-    }
+    protected override void Pay(PlayerInfo record) => record._money += _count;
 
-    [NotCopied] private Action? _arrived;
+    protected override void Fly(Canvas_MessageBase messages, Canvas_TopBar bar, Vector2 from, Action arrived) =>
+        messages._MoveCoin(from, bar._coinMarkScreenPoint, 0.45f, arrived);
 
-    private static void OnArrived() => Canvas_TopBar.inst?._RefreshCoin();
+    protected override void Arrived(Canvas_TopBar bar) => bar._RefreshCoin();
 }

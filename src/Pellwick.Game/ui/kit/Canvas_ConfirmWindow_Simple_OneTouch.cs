@@ -38,47 +38,17 @@ public sealed class Canvas_ConfirmWindow_Simple_OneTouch : CanvasWindow
     public void Show(string? msg, Action? b1Action, float timeScale)
     {
         base.Show();
-        VekEscControl._Add(_escClose!);
-        SceneObject.SetAsLastSibling();
-        if (SM.inst != null) SM.inst._PlaySfxRandomPitch(SM.inst._ui_Window_Open);
-        IsCanInput = false;
-        Canvas_Root.inst?._SetInteractable(false);
-        UIBasicAnimator?.Play(KitAnimations.Open);
-        GM.inst?.InvokeUnScaledTime(PhaseSeconds, () =>
-        {
-            Canvas_Root.inst?._SetInteractable(true);
-            IsCanInput = true;
-        });
         oldTimeScale = timeScale;
-        Scene.Time.TimeScale = 0f;
-        SceneObject.SetAsLastSibling();
-        SceneObject.SetActive(true);
+        KitDialogs.Open(this, UIBasicAnimator, _escClose!, PhaseSeconds);
         if (Text_Content != null) Text_Content.Text = msg ?? "";
         actionA = b1Action;
         if (Button_A != null) Button_A.OnPointClick = OnButtonA;
     }
 
-    public void OnButtonA()
-    {
-        if (!IsCanInput) return;
-        InternalEscClose();
-        GM.inst?.InvokeUnScaledTime(PhaseSeconds, actionA);
-    }
+    public void OnButtonA() => KitDialogs.Press(this, _escClose!, actionA, PhaseSeconds);
 
     /// <summary>Closes the dialog without running its action; time resumes at scale 1.</summary>
-    public void InternalEscClose()
-    {
-        Canvas_Root.inst?._SetInteractable(false);
-        IsCanInput = false;
-        UIBasicAnimator?.Play(KitAnimations.Close);
-        var scene = Scene;
-        GM.inst?.InvokeUnScaledTime(PhaseSeconds, () =>
-        {
-            scene.Time.TimeScale = 1f;
-            Canvas_Root.inst?._SetInteractable(true);
-            SceneObject.Destroy();
-        });
-    }
+    public void InternalEscClose() => KitDialogs.Close(this, UIBasicAnimator, PhaseSeconds);
 
     protected override void OnDisable()
     {

@@ -50,20 +50,8 @@ public sealed class Canvas_ConfirmWindow_Simple_Small : CanvasWindow
     public void Show(string? captionMsg, string? msg, Action? b1Action, Action? b2Action, float timeScale)
     {
         base.Show();
-        VekEscControl._Add(_escClose!);
-        if (SM.inst != null) SM.inst._PlaySfxRandomPitch(SM.inst._ui_Window_Open);
-        IsCanInput = false;
-        Canvas_Root.inst?._SetInteractable(false);
-        GM.inst?.InvokeUnScaledTime(PhaseSeconds, () =>
-        {
-            Canvas_Root.inst?._SetInteractable(true);
-            IsCanInput = true;
-        });
         oldTimeScale = timeScale;
-        Scene.Time.TimeScale = 0f;
-        SceneObject.SetAsLastSibling();
-        SceneObject.SetActive(true);
-        UIBasicAnimator?.Play(KitAnimations.Open);
+        KitDialogs.Open(this, UIBasicAnimator, _escClose!, PhaseSeconds);
         if (Text_Caption != null) Text_Caption.Text = captionMsg ?? "";
         if (Text_Content != null) Text_Content.Text = msg ?? "";
         if (Button_A != null)
@@ -94,34 +82,12 @@ public sealed class Canvas_ConfirmWindow_Simple_Small : CanvasWindow
         if (rt != null) rt.AnchoredPosition = position;
     }
 
-    public void OnButtonA()
-    {
-        if (!IsCanInput) return;
-        InternalEscClose();
-        GM.inst?.InvokeUnScaledTime(PhaseSeconds, actionA);
-    }
+    public void OnButtonA() => KitDialogs.Press(this, _escClose!, actionA, PhaseSeconds);
 
-    public void OnButtonB()
-    {
-        if (!IsCanInput) return;
-        InternalEscClose();
-        GM.inst?.InvokeUnScaledTime(PhaseSeconds, actionB);
-    }
+    public void OnButtonB() => KitDialogs.Press(this, _escClose!, actionB, PhaseSeconds);
 
     /// <summary>Closes the dialog without running an action (also what the back key calls); time resumes at scale 1.</summary>
-    public void InternalEscClose()
-    {
-        Canvas_Root.inst?._SetInteractable(false);
-        IsCanInput = false;
-        UIBasicAnimator?.Play(KitAnimations.Close);
-        var scene = Scene;
-        GM.inst?.InvokeUnScaledTime(PhaseSeconds, () =>
-        {
-            scene.Time.TimeScale = 1f;
-            Canvas_Root.inst?._SetInteractable(true);
-            SceneObject.Destroy();
-        });
-    }
+    public void InternalEscClose() => KitDialogs.Close(this, UIBasicAnimator, PhaseSeconds);
 
     protected override void OnDisable()
     {

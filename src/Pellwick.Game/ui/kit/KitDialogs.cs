@@ -39,4 +39,51 @@ public static class KitDialogs
         animator.UseUnscaledTime = true;
         animator.Controller = KitAnimations.Transparent(window.SceneObject.Name, window.canvasGroup, panel);
     }
+
+    /// <summary>
+    /// The opening every dialog shares: on the back-key stack, open sound, input held off for
+    /// <paramref name="phaseSeconds"/> of real time while the open animation covers, game time stopped.
+    /// </summary>
+    public static void Open(CanvasWindow window, Animator? animator, Action escClose, float phaseSeconds)
+    {
+        VekEscControl._Add(escClose);
+        if (SM.inst != null) SM.inst._PlaySfxRandomPitch(SM.inst._ui_Window_Open);
+        window.IsCanInput = false;
+        Canvas_Root.inst?._SetInteractable(false);
+        GM.inst?.InvokeUnScaledTime(phaseSeconds, () =>
+        {
+            Canvas_Root.inst?._SetInteractable(true);
+            window.IsCanInput = true;
+        });
+        window.Scene.Time.TimeScale = 0f;
+        window.SceneObject.SetAsLastSibling();
+        window.SceneObject.SetActive(true);
+        animator?.Play(KitAnimations.Open);
+    }
+
+    /// <summary>
+    /// The closing every dialog shares: input off, the close animation, and after <paramref name="phaseSeconds"/>
+    /// of real time game time back at 1, input back on and the copy destroyed.
+    /// </summary>
+    public static void Close(CanvasWindow window, Animator? animator, float phaseSeconds)
+    {
+        Canvas_Root.inst?._SetInteractable(false);
+        window.IsCanInput = false;
+        animator?.Play(KitAnimations.Close);
+        var scene = window.Scene;
+        GM.inst?.InvokeUnScaledTime(phaseSeconds, () =>
+        {
+            scene.Time.TimeScale = 1f;
+            Canvas_Root.inst?._SetInteractable(true);
+            window.SceneObject.Destroy();
+        });
+    }
+
+    /// <summary>A dialog button: ignored while input is held off; otherwise closes and runs <paramref name="action"/> once closed.</summary>
+    public static void Press(CanvasWindow window, Action close, Action? action, float phaseSeconds)
+    {
+        if (!window.IsCanInput) return;
+        close();
+        GM.inst?.InvokeUnScaledTime(phaseSeconds, action);
+    }
 }
