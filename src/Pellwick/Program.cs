@@ -87,12 +87,18 @@ public static class Program
         if (options.Seed is int seed) scene.Random.Seed(seed);
         scene.Prefs = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
         VEK.RM.Settings = Pellwick.Game.GameSettings.Load(AppContext.BaseDirectory, dataDir, log);
-        var language = options.Language != null ? Pellwick.Game.DeviceLanguage.FromCode(options.Language)!.Value : Pellwick.Game.DeviceLanguage.Detect();
+        var chosen = options.Language != null ? Pellwick.Game.DeviceLanguage.FromCode(options.Language) : null;
         new Pellwick.Game.GameSceneBuilder(scene)
         {
             ConfigureGameManager = gm =>
             {
-                gm.DeviceLanguageCode = language;
+                gm.DeviceLanguageCode = Pellwick.Game.DeviceLanguage.Detect();
+                // --lang holds for this run, as the language test switch does: the stored language is not applied.
+                if (chosen is Pellwick.Game.LanguageCode lang)
+                {
+                    gm.IsLanguageTest = true;
+                    gm._testSystemLanguage = lang;
+                }
                 gm.LogKeptOn = options.Verbose;
             },
         }.Build();

@@ -40,7 +40,7 @@ public static class KitPreview
         GM._lang = lang;
         var scene = new Scene();
         scene.Random.Seed(11);
-        new GameSceneBuilder(scene) { RenderItemIcons = args[0].StartsWith("scenario", StringComparison.Ordinal), ConfigureGameManager = gm => gm.DeviceLanguageCode = lang }.Build();
+        new GameSceneBuilder(scene) { RenderItemIcons = args[0].StartsWith("scenario", StringComparison.Ordinal), ConfigureGameManager = gm => { gm.DeviceLanguageCode = lang; gm.StartsIntoLobby = false; } }.Build();
         Street(scene);
         scene.CreateObject("KitPreviewDriver").AddComponent<Driver>().What = args[0];
         using var host = new DesktopHost(scene, options, dataDir) { FrameLimit = 45, FinalScreenshotPath = Path.GetFullPath(args[2]) };
