@@ -100,6 +100,7 @@ public sealed partial class GM
             while (story._isShowByMethod) yield return null;
         }
 
+        ShowBanner();
         cc ??= CameraController.inst;
         cc?.ClearAndStopTrace();
         VekEscControl._Clear();

@@ -1,26 +1,241 @@
+using System.Collections;
+using System.Numerics;
+using Pellwick.Engine;
+using Pellwick.Game;
+
 namespace VEK;
 
-// The ends of a run as the character reports them: the state changes and the record is kept.
+// The two run modes: a stage (a laid course with an end board) and a challenge (an endless course), their
+// ends as the character reports them, and the continue countdown.
 public sealed partial class GM
 {
-    /// <summary>The character reached the end board: the stage is cleared.</summary>
+    public const float ResultOrbitRadius = 9f, ResultOrbitTheta = -45f, ResultOrbitPie = -180f, ResultOrbitSpeed = 45f;
+
+    private static readonly WaitRealSeconds s_uncoverPause = new(0.5f);
+    private static readonly WaitSeconds s_continueTail = new(0.1f);
+
+    /// <summary>Stops the running mode routine and starts stage <paramref name="selectStageNumber"/>.</summary>
+    public void EnterStageMode(int selectStageNumber, bool isFadeOutIn, bool isChangeBgm)
+    {
+        if (LastStateRoutine != null) StopRoutine(LastStateRoutine);
+        LastStateRoutine = StartRoutine(StageMode(selectStageNumber, isFadeOutIn, isChangeBgm));
+    }
+
+    /// <summary>Stops the running mode routine and starts a challenge on a new course.</summary>
+    public void EnterChallengeMode(bool isFadeOutIn)
+    {
+        if (LastStateRoutine != null) StopRoutine(LastStateRoutine);
+        LastStateRoutine = StartRoutine(ChallengeMode(isFadeOutIn));
+    }
+
+    private IEnumerator StageMode(int selectStageNumber, bool isFadeOutIn, bool isChangeBgm)
+    {
+        state = E_GameState.StageModeReady;
+        VekEscControl._Clear();
+        var sm = SM.inst;
+        if (sm != null)
+        {
+            if (isChangeBgm) sm._Play_PlaymodeBgmRandomly();
+            sm._BgmSetMuteTo(false);
+            sm._StopAllSfx();
+        }
+        HideBanner();
+
+        _playerInfo._CurStageNumber = selectStageNumber;
+        _playerInfo._curCarCount = 0;
+        _playerInfo._isNewStageSuccess = false;
+
+        var player = SetUpRunWorld();
+        Map.inst?._GenerateStageMap(_playerInfo._CurStageNumber);
+        LightManager.inst?._LightToPlay();
+
+        var fade = Canvas_Fade.inst;
+        if (isFadeOutIn && fade != null) yield return fade.MaskScreenOpen();
+
+        Canvas_Root.InvokeHideAll();
+        Canvas_MessageBase.inst?.Show();
+        Canvas_Play.inst?.Show();
+        var topBar = Canvas_TopBar.inst;
+        if (topBar != null)
+        {
+            topBar.Show();
+            topBar._SetToStageMode();
+        }
+
+        yield return s_uncoverPause;
+        if (fade != null) yield return fade.MaskScreenClose();
+
+        if (_playerInfo.runCount == 1 && isFirstStageHelp && topBar != null)
+        {
+            topBar._OnHelp();
+            isFirstStageHelp = false;
+        }
+
+        player?._StartToJump();
+        while (state is E_GameState.StageModeReady or E_GameState.StageModeRun)
+        {
+            if (Scene.Input.BackKeyDown) RunBackKey();
+            yield return null;
+        }
+    }
+
+    private IEnumerator ChallengeMode(bool isFadeOutIn)
+    {
+        state = E_GameState.ChallengeModeReady;
+        VekEscControl._Clear();
+        HideBanner();
+        var sm = SM.inst;
+        if (sm != null)
+        {
+            sm._Play_PlaymodeBgmRandomly();
+            sm._BgmSetMuteTo(false);
+            sm._StopAllSfx();
+        }
+
+        _playerInfo._CurChallengeScore = 0;
+        _playerInfo._curCarCount = 0;
+
+        var player = SetUpRunWorld();
+        // Every owned car, a seed from the clock, no end.
+        Map.inst?._GenerateMap();
+        LightManager.inst?._LightToPlay();
+
+        var fade = Canvas_Fade.inst;
+        if (isFadeOutIn && fade != null) yield return fade.MaskScreenOpen();
+
+        Canvas_Root.InvokeHideAll();
+        Canvas_MessageBase.inst?.Show();
+        Canvas_Play.inst?.Show();
+        var topBar = Canvas_TopBar.inst;
+        topBar?._DisplayTextSmall("", 0.16f);
+        Canvas_PlayTouchPanel.inst?.Show();
+        if (topBar != null)
+        {
+            topBar.Show();
+            topBar._SetToChallengeMode();
+        }
+
+        yield return s_uncoverPause;
+        if (fade != null) yield return fade.MaskScreenClose();
+
+        if (_playerInfo.runCount == 1 && isFirstChallengeHelp && topBar != null)
+        {
+            topBar._OnHelp();
+            isFirstChallengeHelp = false;
+        }
+
+        player?._StartToJump();
+        while (state is E_GameState.ChallengeModeReady or E_GameState.ChallengeModeRun)
+        {
+            if (Scene.Input.BackKeyDown) RunBackKey();
+            yield return null;
+        }
+    }
+
+    // Shared by both modes: the character at its start, the marker under it, the lobby pieces away, the camera
+    // close behind, and an empty course.
+    private Player? SetUpRunWorld()
+    {
+        _PlayerLoad(false);
+        var player = Player.inst;
+        var marker = JumpBase.inst;
+        if (marker != null && player != null)
+        {
+            marker.Transform.Position = player.Transform.Position + new Vector3(0f, 0.05f, 0f);
+            marker.SceneObject.SetActive(true);
+        }
+        LobbyCar.inst?.SceneObject.SetActive(false);
+        StartBoard.inst?.SceneObject.SetActive(false);
+        EndBoard.inst?.SceneObject.SetActive(false);
+
+        cc ??= CameraController.inst;
+        if (cc != null && player != null)
+        {
+            cc._SetCamPosToInit();
+            if (cc.camMainHolder != null) cc.camMainHolder.Position = player.Transform.Position + new Vector3(3f, 3f, 3f);
+            cc._TraceTragetPlayMode(player.Transform, Vector3.Zero, 9f, -45f, -180f, 1f);
+        }
+        Map.inst?._ClearWithDestroy();
+        return player;
+    }
+
+    // In a run the newest close operation is taken off the stack and run; with none, the pause opens once.
+    private void RunBackKey()
+    {
+        var top = VekEscControl._LastPeek();
+        if (top != null)
+        {
+            VekEscControl._LastPopup();
+            top();
+            return;
+        }
+        var pause = Canvas_Pause.inst;
+        if (pause != null && !pause._IsActive) pause.Show();
+    }
+
+    /// <summary>The character reached the end board: the stage is paid, the next one unlocked, and the success screen opens.</summary>
     public void _SuccessStage()
     {
         state = E_GameState.StageModeSuccess;
-        SavePlayerData(_playerInfo);
+        var record = _playerInfo;
+        int stage = record._CurStageNumber;
+        if (stage < record._bestStageNumber)
+            record._money += PlayerInfo._GetStageRewardMoney(stage, record._curCarCount, false);
+        else
+        {
+            record._money += PlayerInfo._GetStageRewardMoney(stage, record._curCarCount, true);
+            record._isNewStageSuccess = true;
+        }
+        Canvas_TopBar.inst?._DisplayTextSmall("", 0.16f);
+        record._CurStageNumber = stage + 1;
+        Canvas_Success.inst?.Show();
+        SavePlayerData(record);
+        OrbitAfterRun();
     }
 
-    /// <summary>The character missed a car in a stage.</summary>
+    /// <summary>The character missed a car in a stage: the failure screen opens; gold picked up stays.</summary>
     public void _FailStage()
     {
         state = E_GameState.StageModeFail;
+        Canvas_TopBar.inst?._DisplayTextSmall("", 0.16f);
+        Canvas_Fail.inst?.Show();
         SavePlayerData(_playerInfo);
+        OrbitAfterRun();
     }
 
-    /// <summary>The character missed a car in a challenge: the run is over.</summary>
+    /// <summary>The character missed a car in a challenge: the run is graded, keys are paid and the result opens.</summary>
     public void _EndChallenge()
     {
         state = E_GameState.ChallengeModeEnd;
-        SavePlayerData(_playerInfo);
+        var result = Canvas_ChallengeResult.inst;
+        result?.Show();
+        var record = _playerInfo;
+        var grade = Grade._GetChallengeGrade(record._curChallengeScore, record._bestChallengeScore);
+        string text = Grade._GetChallengeGradeString(grade);
+        record._key += PlayerInfo._GetChallengeRewardKey(record._curCarCount);
+        result?._RefreshResult(text, record._curChallengeScore);
+        OrbitAfterRun();
+        SavePlayerData(record);
+    }
+
+    private void OrbitAfterRun()
+    {
+        var player = Player.inst;
+        cc ??= CameraController.inst;
+        if (cc != null && player != null)
+            cc._AutoRotateToTargetBaseYAxis(player.Transform, ResultOrbitRadius, ResultOrbitTheta, ResultOrbitPie, ResultOrbitSpeed);
+    }
+
+    /// <summary>Counts down from 3 and shows the start word on the play screen, beside the mode routine; the state and the character are left as they are.</summary>
+    public void _Continue() => StartRoutine(ContinueCountdown());
+
+    private IEnumerator ContinueCountdown()
+    {
+        var play = Canvas_Play.inst;
+        if (play == null) yield break;
+        play._CountNumber(3);
+        while (!play._isCountDone) yield return null;
+        play._DisplayText(strStart, 2f);
+        yield return s_continueTail;
     }
 }

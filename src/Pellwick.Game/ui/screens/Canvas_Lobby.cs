@@ -10,14 +10,32 @@ namespace VEK;
 /// </summary>
 public sealed class Canvas_Lobby : CanvasWindow<Canvas_Lobby>
 {
-    // The buttons are wired by the flows and screens they open (stage run, challenge run, stage selection,
-    // collections); until one exists its button presses without effect.
+    // The stage selection and the two collections are screens of their own that open from here; until they
+    // exist their buttons press without effect.
     public VekCustomButton? Button_NewStage;
     public VekCustomButton? Button_NewChallenge;
     public VekCustomButton? Button_SelectStage;
     public VekCustomButton? Button_CharacterSelect;
     public VekCustomButton? Button_CarSelect;
     public Label? Text_NextStage;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!IsFirst) return;
+        if (Button_NewStage != null) Button_NewStage.OnPointClick = OnNewStage;
+        if (Button_NewChallenge != null) Button_NewChallenge.OnPointClick = OnNewChallenge;
+    }
+
+    /// <summary>Plays the highest stage the player may play, with the fade and new music.</summary>
+    public void OnNewStage()
+    {
+        var gm = GM.inst;
+        gm?.EnterStageMode(gm._playerInfo._BestStageNumber, true, true);
+    }
+
+    /// <summary>Plays a challenge, with the fade.</summary>
+    public void OnNewChallenge() => GM.inst?.EnterChallengeMode(true);
 
     /// <summary>Opens, and brings the top bar's best score, mode name and the next stage up to date.</summary>
     public override void Show()

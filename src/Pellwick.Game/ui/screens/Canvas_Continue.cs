@@ -1,0 +1,5 @@
+namespace VEK;
+
+public sealed class Canvas_Continue : CanvasWindow<Canvas_Continue>
+{
+}

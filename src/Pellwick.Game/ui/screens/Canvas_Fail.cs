@@ -1,0 +1,5 @@
+namespace VEK;
+
+public sealed class Canvas_Fail : CanvasWindow<Canvas_Fail>
+{
+}

@@ -1,0 +1,5 @@
+namespace VEK;
+
+public sealed class Canvas_Pause : CanvasWindow<Canvas_Pause>
+{
+}

@@ -1,0 +1,5 @@
+namespace VEK;
+
+public sealed class Canvas_Success : CanvasWindow<Canvas_Success>
+{
+}
