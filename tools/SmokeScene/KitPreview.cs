@@ -9,7 +9,8 @@ namespace Pellwick;
 /// <c>pellwick preview-kit WHAT LANG OUT.png [WxH]</c>: builds the game's scene with its builder over a small
 /// street, opens one part of the window kit, runs some frames in the real window and saves the last one.
 /// WHAT is two-button, one-button, floating, centre, fade, scenario[:PAGE] (the story panel at that page),
-/// topbar (a stage run's bar and HUD) or help.
+/// topbar (a stage run's bar and HUD), help (the stage help as the help button opens it) or
+/// help:lobby|stage|challenge|characters|cars (that help panel, open).
 /// </summary>
 public static class KitPreview
 {
@@ -40,7 +41,7 @@ public static class KitPreview
         GM._lang = lang;
         var scene = new Scene();
         scene.Random.Seed(11);
-        new GameSceneBuilder(scene) { RenderItemIcons = args[0].StartsWith("scenario", StringComparison.Ordinal), ConfigureGameManager = gm => { gm.DeviceLanguageCode = lang; gm.StartsIntoLobby = false; } }.Build();
+        new GameSceneBuilder(scene) { RenderItemIcons = args[0].StartsWith("scenario", StringComparison.Ordinal) || args[0].StartsWith("help", StringComparison.Ordinal), ConfigureGameManager = gm => { gm.DeviceLanguageCode = lang; gm.StartsIntoLobby = false; } }.Build();
         Street(scene);
         scene.CreateObject("KitPreviewDriver").AddComponent<Driver>().What = args[0];
         using var host = new DesktopHost(scene, options, dataDir) { FrameLimit = 45, FinalScreenshotPath = Path.GetFullPath(args[2]) };
@@ -121,6 +122,33 @@ public static class KitPreview
                     story.Show();
                     int page = parts.Length > 1 && int.TryParse(parts[1], out int p) ? p : 1;
                     for (int i = 1; i < page; i++) story.Button_Next!.OnPointClick?.Invoke();
+                    break;
+                case "help" when parts.Length > 1:
+                    // One panel, shown at rest over the bar of its mode; the collections' panels over the lobby's.
+                    var helpBar = Canvas_TopBar.inst!;
+                    var (helpPanel, helpState) = parts[1] switch
+                    {
+                        "lobby" => (helpBar.Rt_HelpLobby, E_GameState.Lobby),
+                        "characters" => (helpBar.Rt_HelpSelectCharacter, E_GameState.Lobby),
+                        "cars" => (helpBar.Rt_HelpSelectCar, E_GameState.Lobby),
+                        "stage" => (helpBar.Rt_HelpStageMode, E_GameState.StageModeReady),
+                        "challenge" => (helpBar.Rt_HelpChallengeMode, E_GameState.ChallengeModeReady),
+                        _ => throw new ArgumentException("help panel: lobby, stage, challenge, characters or cars, not " + parts[1]),
+                    };
+                    GM.state = helpState;
+                    GM.inst!._playerInfo._money = 12840;
+                    GM.inst._playerInfo._key = 36;
+                    GM.inst._playerInfo._curStageNumber = 7;
+                    helpBar.Show();
+                    if (helpState == E_GameState.Lobby) helpBar._SetToLobby();
+                    else if (helpState == E_GameState.StageModeReady) helpBar._SetToStageMode();
+                    else helpBar._SetToChallengeMode();
+                    helpBar._RefreshCoin();
+                    helpBar._RefreshKey(1f);
+                    helpBar.Rt_Help!.SceneObject.SetActive(true);
+                    helpPanel!.SceneObject.SetActive(true);
+                    helpPanel.Transform.LocalPosition = new Vector3(helpPanel.Transform.LocalPosition.X, 0f, helpPanel.Transform.LocalPosition.Z);
+                    Scene.Time.TimeScale = 0f;
                     break;
                 case "topbar":
                 case "help":

@@ -67,11 +67,11 @@ public static class TopBarLayout
         w.Image_KeyImage = keyIcon;
         w.Text_Key = keyText;
         w.Rt_Help = helpRoot;
-        w.Rt_HelpLobby = HelpPanel(helpRoot.SceneObject, "Rt_HelpLobby", "Txid_HelpLobby");
-        w.Rt_HelpSelectCharacter = HelpPanel(helpRoot.SceneObject, "Rt_HelpSelectCharacter", "Txid_HelpCharacters");
-        w.Rt_HelpSelectCar = HelpPanel(helpRoot.SceneObject, "Rt_HelpSelectCar", "Txid_HelpCars");
-        w.Rt_HelpStageMode = HelpPanel(helpRoot.SceneObject, "Rt_HelpStageMode", "Txid_HelpStage");
-        w.Rt_HelpChallengeMode = HelpPanel(helpRoot.SceneObject, "Rt_HelpChallengeMode", "Txid_HelpChallenge");
+        w.Rt_HelpLobby = HelpPanel(helpRoot.SceneObject, "Rt_HelpLobby", "Txid_HelpLobby", scene.Resources);
+        w.Rt_HelpSelectCharacter = HelpPanel(helpRoot.SceneObject, "Rt_HelpSelectCharacter", "Txid_HelpCharacters", scene.Resources);
+        w.Rt_HelpSelectCar = HelpPanel(helpRoot.SceneObject, "Rt_HelpSelectCar", "Txid_HelpCars", scene.Resources);
+        w.Rt_HelpStageMode = HelpPanel(helpRoot.SceneObject, "Rt_HelpStageMode", "Txid_HelpStage", scene.Resources);
+        w.Rt_HelpChallengeMode = HelpPanel(helpRoot.SceneObject, "Rt_HelpChallengeMode", "Txid_HelpChallenge", scene.Resources);
         return w;
     }
 
@@ -143,8 +143,11 @@ public static class TopBarLayout
         hole.RaycastTarget = false;
     }
 
-    /// <summary>A help panel over the whole screen: a dim, a title and three text blocks, and a close button.</summary>
-    private static RectTransform HelpPanel(SceneObject parent, string name, string textIdPrefix)
+    /// <summary>
+    /// A help panel over the whole screen: a dim, a title, three numbered rows of text with a picture beside
+    /// each, and a close button.
+    /// </summary>
+    private static RectTransform HelpPanel(SceneObject parent, string name, string textIdPrefix, ResourceRegistry resources)
     {
         var rt = KitBuild.Stretch(parent, name);
         KitBuild.DimOverlay(rt.SceneObject);
@@ -154,19 +157,31 @@ public static class TopBarLayout
         band.CornerRadius = 36f;
         band.RaycastTarget = false;
         KitBuild.LocalizedLabel(panel, "Text_Title", textIdPrefix + "Title", KitStyle.HeadingSize, new Vector2(800f, 120f), new Vector2(0f, 580f), KitStyle.Ink, font: KitStyle.FontBold);
+        var texts = new Label[3];
         for (int i = 1; i <= 3; i++)
         {
-            float y = 330f - (i - 1) * 280f;
-            var dot = KitBuild.Element(panel, "Mark" + i, new Vector2(56f, 56f), new Vector2(-400f, y + 80f)).SceneObject.AddComponent<Image>();
+            // Rows fill the room between the title band (down to 510) and the close button (from -505).
+            float y = HelpRowTop - (i - 1) * HelpRowStep;
+            var dot = KitBuild.Element(panel, "Mark" + i, new Vector2(56f, 56f), new Vector2(-405f, y)).SceneObject.AddComponent<Image>();
             dot.Color = KitStyle.Primary;
             dot.CornerRadius = 28f;
             dot.RaycastTarget = false;
             KitBuild.Label(dot.SceneObject, "Text_Number", i.ToString(System.Globalization.CultureInfo.InvariantCulture), KitStyle.CaptionSize, new Vector2(56f, 56f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
-            KitBuild.LocalizedLabel(panel, "Text_Help" + i, textIdPrefix + i, KitStyle.BodySize, new Vector2(760f, 250f), new Vector2(40f, y), KitStyle.Ink, TextAnchor.UpperLeft);
+            var text = KitBuild.LocalizedLabel(panel, "Text_Help" + i, textIdPrefix + i, KitStyle.BodySize, HelpTextSize, new Vector2(-75f, y), KitStyle.Ink, TextAnchor.MiddleLeft);
+            // The sheet breaks its lines by hand for every language: shrink to keep them rather than break again.
+            text.WordWrap = false;
+            texts[i - 1] = text;
+            HelpPictures.Build(panel, textIdPrefix + i, new Vector2(330f, y), resources);
         }
+        rt.SceneObject.AddComponent<LabelSizeGroup>().Labels = texts;
         KitBuild.Button(panel, "Button_Close", "ButtonName_Close", new Vector2(440f, KitStyle.ButtonHeight), new Vector2(0f, -580f));
         return rt;
     }
+
+    private const float HelpRowTop = 345f, HelpRowStep = 330f;
+
+    // From just right of the number mark to a gap before the picture.
+    private static readonly Vector2 HelpTextSize = new(570f, 290f);
 
     private static RectTransform TopLeft(RectTransform rt, Vector2 corner)
     {
