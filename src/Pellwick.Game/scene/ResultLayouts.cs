@@ -102,7 +102,7 @@ public static class ResultLayouts
     {
         var o = Screen(scene, root, uiCamera, "Canvas_Continue", ResultSortOrder, KitStyle.Dim);
         var p = Panel(o, "Rt_Panel", new Vector2(860f, 720f), -60f).SceneObject;
-        TitleBand(p, "Text_Title", "Txid_ContinueTitle", 270f);
+        TitleBand(p, "Text_Title", "Txid_ContinueTitle", 270f, 860f);
         KitBuild.LocalizedLabel(p, "Text_Offer", "Txid_ContinueOffer", KitStyle.BodySize, new Vector2(760f, 180f), new Vector2(0f, 85f), KitStyle.Ink);
 
         var price = KitBuild.Element(p, "Rt_Price", new Vector2(300f, 104f), new Vector2(0f, -80f));
@@ -137,16 +137,16 @@ public static class ResultLayouts
         score.ShadowColor = KitStyle.GoldDeep.WithAlpha(0.8f);
         score.ShadowOffset = new Vector2(0f, -6f);
 
-        var keyButton = KitBuild.Button(p, "VekButton_Key", "", new Vector2(240f, 240f), new Vector2(0f, -50f), KitButtonKind.Secondary, isTextId: false);
+        var keyButton = KitBuild.Button(p, "VekButton_Key", "", new Vector2(240f, 240f), new Vector2(0f, -110f), KitButtonKind.Secondary, isTextId: false);
         var face = keyButton.SceneObject.Find("Bg/Face")!;
         Shape(face, "Image_KeyGlow", new Vector2(190f, 190f), Vector2.Zero, KitStyle.Key.WithAlpha(0.5f), 95f);
         Icon(face, "Image_KeyIcon", key, 170f, Vector2.Zero, KitStyle.Key);
-        var hint = KitBuild.LocalizedLabel(p, "L_TouchToGetKey", "Txid_TouchToGetKey", 46f, new Vector2(760f, 80f), new Vector2(0f, -225f), KitStyle.InkSoft, font: KitStyle.FontBold);
+        var hint = KitBuild.LocalizedLabel(p, "L_TouchToGetKey", "Txid_TouchToGetKey", 46f, new Vector2(760f, 80f), new Vector2(0f, -285f), KitStyle.InkSoft, font: KitStyle.FontBold);
 
-        var (keyReward, _, keyText) = RewardLine(p, "Image_KeyReward", -40f, "Image_KeyIcon", key, "Text_KeyReward", KitStyle.Key);
-        var restart = KitBuild.Button(p, "VekButton_ReStart", "ButtonName_Retry", new Vector2(640f, 160f), new Vector2(0f, -225f), KitButtonKind.Primary, fontSize: 62f);
-        var (home, rate, share) = ButtonRow(p, -420f);
-        var flyer = Icon(p, "Image_SmallThrowKey", key, 110f, new Vector2(0f, -50f), KitStyle.Key);
+        var (keyReward, _, keyText) = RewardLine(p, "Image_KeyReward", -50f, "Image_KeyIcon", key, "Text_KeyReward", KitStyle.Key);
+        var restart = KitBuild.Button(p, "VekButton_ReStart", "ButtonName_Retry", new Vector2(640f, 160f), new Vector2(0f, -235f), KitButtonKind.Primary, fontSize: 62f);
+        var (home, rate, share) = ButtonRow(p, -425f);
+        var flyer = Icon(p, "Image_SmallThrowKey", key, 110f, new Vector2(0f, -110f), KitStyle.Key);
 
         var w = o.AddComponent<Canvas_ChallengeResult>();
         w.Rt_Panel = panelRt;
@@ -170,11 +170,11 @@ public static class ResultLayouts
         var o = Screen(scene, root, uiCamera, "Canvas_Pause", PauseSortOrder, KitStyle.Dim);
         var panelRt = Panel(o, "Rt_AniPanel", new Vector2(760f, 640f), 0f);
         var p = panelRt.SceneObject;
-        var band = TitleBand(p, "Text_Title", "Txid_Pause", 225f);
-        band.RectTransform.SizeDelta = new Vector2(520f, 130f);
-        band.RectTransform.AnchoredPosition = new Vector2(50f, 225f);
+        var title = TitleBand(p, "Text_Title", "Txid_Pause", 225f, 760f);
+        title.RectTransform.SizeDelta = new Vector2(480f, 130f);
+        title.RectTransform.AnchoredPosition = new Vector2(50f, 225f);
         // The pause sign: two upright bars.
-        foreach (float x in new[] { -250f, -214f })
+        foreach (float x in new[] { -236f, -200f })
             Shape(p, "Image_PauseBar", new Vector2(24f, 72f), new Vector2(x, 225f), KitStyle.Ink, 8f);
         var resume = KitBuild.Button(p, "Button_Resume", "Txid_Resume", new Vector2(560f, 160f), new Vector2(0f, 20f), KitButtonKind.Positive, fontSize: 64f);
         var lobby = KitBuild.Button(p, "Butotn_Lobby", "ButtonName_Home", new Vector2(560f, 140f), new Vector2(0f, -170f), KitButtonKind.Secondary);
@@ -199,10 +199,10 @@ public static class ResultLayouts
         KitBuild.Panel(o, name, size, new Vector2(0f, y)).RectTransform;
 
     /// <summary>The raised band across the panel's top with the bold title on it.</summary>
-    private static Label TitleBand(SceneObject panel, string labelName, string textId, float y)
+    private static Label TitleBand(SceneObject panel, string labelName, string textId, float y, float panelWidth = PanelWidth)
     {
-        Shape(panel, "Image_Band", new Vector2(PanelWidth - 80f, BandHeight), new Vector2(0f, y), KitStyle.PanelBand, 36f);
-        var title = KitBuild.LocalizedLabel(panel, labelName, textId, KitStyle.TitleSize * 0.9f, new Vector2(PanelWidth - 130f, BandHeight - 20f), new Vector2(0f, y), KitStyle.Ink, font: KitStyle.FontBold);
+        Shape(panel, "Image_Band", new Vector2(panelWidth - 80f, BandHeight), new Vector2(0f, y), KitStyle.PanelBand, 36f);
+        var title = KitBuild.LocalizedLabel(panel, labelName, textId, KitStyle.TitleSize * 0.9f, new Vector2(panelWidth - 130f, BandHeight - 20f), new Vector2(0f, y), KitStyle.Ink, font: KitStyle.FontBold);
         title.ShadowColor = KitStyle.TextOnColor.WithAlpha(0.7f);
         title.ShadowOffset = new Vector2(0f, -3f);
         return title;
