@@ -31,6 +31,7 @@ public sealed class Canvas_ChallengeResult : CanvasWindow<Canvas_ChallengeResult
     public VekCustomButton? VekButton_Share;
 
     [NotCopied] private Vector3 _keyRestScale = Vector3.One;
+    [NotCopied] private Vector3 _panelRestScale = Vector3.One;
     [NotCopied] private Action? _rewindPanel, _rewindKey, _collected;
 
     protected override void Awake()
@@ -38,6 +39,7 @@ public sealed class Canvas_ChallengeResult : CanvasWindow<Canvas_ChallengeResult
         base.Awake();
         if (!IsFirst) return;
         _rewindPanel = () => Rt_Panel?.Transform.DORewind();
+        if (Rt_Panel != null) _panelRestScale = Rt_Panel.Transform.LocalScale;
         _rewindKey = () => VekButton_Key?.Transform.DORewind();
         _collected = OnKeyArrived;
         if (VekButton_Key != null)
@@ -112,7 +114,7 @@ public sealed class Canvas_ChallengeResult : CanvasWindow<Canvas_ChallengeResult
         var panel = Rt_Panel;
         var key = Image_SmallThrowKey;
         if (panel == null || key == null) return;
-        var target = ResultScreenKit.Target(panel, Canvas_TopBar.inst?.Image_KeyImage);
+        var target = ResultScreenKit.Target(panel, _panelRestScale, Canvas_TopBar.inst?.Image_KeyImage);
         key.SceneObject.SetActive(true);
         ResultScreenKit.Scatter(panel, key, key.Transform.LocalPosition, target);
         key.Transform.LocalPosition = VekButton_Key?.Transform.LocalPosition ?? Vector3.Zero;

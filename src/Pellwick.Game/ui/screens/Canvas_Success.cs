@@ -32,6 +32,7 @@ public sealed class Canvas_Success : CanvasWindow<Canvas_Success>
     public Label? Text_KeyRward;
 
     [NotCopied] private Vector3 _collectRestScale = Vector3.One;
+    [NotCopied] private Vector3 _panelRestScale = Vector3.One;
     [NotCopied] private Action? _rewindPanel, _rewindCoin, _collected;
 
     protected override void Awake()
@@ -39,6 +40,7 @@ public sealed class Canvas_Success : CanvasWindow<Canvas_Success>
         base.Awake();
         if (!IsFirst) return;
         _rewindPanel = () => Rt_Panel?.Transform.DORewind();
+        if (Rt_Panel != null) _panelRestScale = Rt_Panel.Transform.LocalScale;
         _rewindCoin = () => Image_Coin?.Transform.DORewind();
         _collected = OnCoinArrived;
         if (VekButton_CollectCoin != null)
@@ -116,7 +118,7 @@ public sealed class Canvas_Success : CanvasWindow<Canvas_Success>
         var panel = Rt_Panel;
         var coin = Image_Coin;
         if (panel == null || coin == null) return;
-        var target = ResultScreenKit.Target(panel, Canvas_TopBar.inst?.Image_CoinImage);
+        var target = ResultScreenKit.Target(panel, _panelRestScale, Canvas_TopBar.inst?.Image_CoinImage);
         coin.SceneObject.SetActive(true);
         var spread = VekButton_CollectCoin?.Transform.LocalPosition ?? Vector3.Zero;
         ResultScreenKit.Scatter(panel, coin, spread, target);

@@ -15,7 +15,7 @@ internal static class ResultScreenKit
     public const float MainFlightSeconds = 0.5f, ScatterMinSeconds = 0.1f, ScatterMaxSeconds = 0.9f;
     public const int ScatterMin = 3, ScatterMax = 9;
 
-    /// <summary>Ends the panel's running animations, then pops its scale (rewound once the pop is over).</summary>
+    /// <summary>Ends the panel's running animations, then pops its scale (rewound once the pop is over) from its resting scale.</summary>
     public static void PunchPanel(RectTransform? panel, Action rewind)
     {
         if (panel == null) return;
@@ -35,9 +35,10 @@ internal static class ResultScreenKit
 
     /// <summary>
     /// The point of <paramref name="mark"/> (a top bar icon) in <paramref name="panel"/>'s local coordinates:
-    /// projected to the screen through the UI camera, then back into the panel.
+    /// projected to the screen through the UI camera, then back into the panel as it rests. The panel may
+    /// still be popping when the player taps, and the flight must end on the icon once the pop is over.
     /// </summary>
-    public static Vector3 Target(RectTransform panel, Image? mark)
+    public static Vector3 Target(RectTransform panel, Vector3 panelRestScale, Image? mark)
     {
         if (mark == null) return Vector3.Zero;
         var scene = panel.Scene;
@@ -53,7 +54,10 @@ internal static class ResultScreenKit
         {
             screen = mark.RectTransform.ScreenCenter;
         }
-        return panel.ScreenPointToLocalPoint(screen, camera, out var local) ? new Vector3(local, 0f) : Vector3.Zero;
+        var parent = panel.SceneObject.Parent?.GetComponent<RectTransform>();
+        if (parent == null || !parent.ScreenPointToLocalPoint(screen, camera, out var inParent)) return Vector3.Zero;
+        var at = panel.Transform.LocalPosition;
+        return new Vector3((inParent.X - at.X) / panelRestScale.X, (inParent.Y - at.Y) / panelRestScale.Y, 0f);
     }
 
     /// <summary>
