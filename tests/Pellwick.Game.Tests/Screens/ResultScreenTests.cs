@@ -196,15 +196,39 @@ public sealed class ResultScreenTests
         Assert.Equal(0, r.Record._curCarCount);
     }
 
+    private sealed class Links : IUrlHandler
+    {
+        public readonly List<string> Opened = new();
+
+        public bool Open(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
+    }
+
     [Fact]
-    public void ChallengeResult_HomeGoesToTheLobby()
+    public void ChallengeResult_RateOpensTheStorePage_HomeGoesToTheLobby()
     {
         var r = new ResultRun();
+        var links = new Links();
+        r.Gm.UrlHandler = links;
         r.StartChallenge();
         r.LandThenMiss(0);
         r.Host.Step();
         r.Host.Click("VekButton_Key");
         r.RunUntil(() => Canvas_ChallengeResult.inst!.VekButton_Home!.SceneObject.ActiveSelf, "the main key arriving", 40);
+        var shipped = RM.Settings;
+        RM.Settings = new GameSettings { Link_Rate = "https://store.example/pellwick" };
+        try
+        {
+            r.Host.Click("VekButton_Rate");
+        }
+        finally
+        {
+            RM.Settings = shipped;
+        }
+        Assert.Equal(new[] { "https://store.example/pellwick" }, links.Opened);
         r.Host.Click("Canvas_ChallengeResult/Rt_Panel/VekButton_Home");
         r.RunUntil(() => GM.state == E_GameState.Lobby, "the lobby");
         Assert.False(Canvas_ChallengeResult.inst!._IsActive);

@@ -89,6 +89,8 @@ public sealed class Canvas_Success : CanvasWindow<Canvas_Success>
             collect.Transform.LocalScale = _collectRestScale;
             collect.Transform.DOPunchScale(new Vector3(0.1f), 1.2f, 3, 0.2f).SetLoops(-1, LoopType.Yoyo).OnKill(_rewindCoin);
         }
+        // A flight cut short by an earlier hiding was rewound and waits, paused; it has no coin to move now.
+        Image_Coin?.Transform.DOKill();
         Canvas_Play.inst?._DisplayJumpResultMsg(null);
     }
 
