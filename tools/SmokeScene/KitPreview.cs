@@ -9,18 +9,20 @@ namespace Pellwick;
 /// <c>pellwick preview-kit WHAT LANG OUT.png [WxH]</c>: builds the game's scene with its builder over a small
 /// street, opens one part of the window kit, runs some frames in the real window and saves the last one.
 /// WHAT is two-button, one-button, floating, centre, fade, scenario[:PAGE] (the story panel at that page),
-/// topbar (a stage run's bar and HUD), help (the stage help as the help button opens it) or
-/// help:lobby|stage|challenge|characters|cars (that help panel, open).
+/// topbar (a stage run's bar and HUD), help (the stage help as the help button opens it),
+/// help:lobby|stage|challenge|characters|cars (that help panel, open), or a run's end over the bar and HUD:
+/// success, success-collected (after the coins have flown), fail, continue, challenge-result,
+/// challenge-result-collected, pause.
 /// </summary>
 public static class KitPreview
 {
-    private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade", "scenario", "topbar", "help" };
+    private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade", "scenario", "topbar", "help", "success", "success-collected", "fail", "continue", "challenge-result", "challenge-result-collected", "pause" };
 
     public static int Run(string[] args, string dataDir)
     {
         if (args.Length is < 3 or > 4 || Array.IndexOf(Whats, args[0].Split(':')[0]) < 0 || DeviceLanguage.FromCode(args[1]) is not LanguageCode lang)
         {
-            Console.Error.WriteLine("usage: pellwick preview-kit two-button|one-button|floating|centre|fade|scenario[:PAGE]|topbar|help ko|en|zh|ja OUT.png [WxH]");
+            Console.Error.WriteLine("usage: pellwick preview-kit two-button|one-button|floating|centre|fade|scenario[:PAGE]|topbar|help[:PANEL]|success|success-collected|fail|continue|challenge-result[-collected]|pause ko|en|zh|ja OUT.png [WxH]");
             return Program.ExitUsage;
         }
         CommandLineOptions options;
@@ -82,6 +84,22 @@ public static class KitPreview
             var top = copy.FindDescendant("JumpBasePoint");
             if (hero != null && top != null) scene.Instantiate(hero, top.Transform.Position, MathUtil.Euler(0f, -20f, 0f));
         }
+    }
+
+    // The top bar and HUD of a stage run in <paramref name="state"/>, with some gold and keys.
+    private static void StageRun(E_GameState state)
+    {
+        GM.state = state;
+        var gm = GM.inst!;
+        gm._playerInfo._money = 1284;
+        gm._playerInfo._key = 36;
+        gm._playerInfo._curStageNumber = 7;
+        var bar = Canvas_TopBar.inst!;
+        bar.Show();
+        bar._SetToStageMode();
+        bar._RefreshCoin();
+        bar._RefreshKey(1f);
+        Canvas_Play.inst!.Show();
     }
 
     private sealed class Driver : Component
@@ -166,6 +184,47 @@ public static class KitPreview
                     Canvas_Play.inst!.Show();
                     Canvas_Play.inst._DisplayJumpResultMsg("Perfect");
                     if (What == "help") bar._OnHelp();
+                    break;
+                case "success":
+                case "success-collected":
+                    StageRun(E_GameState.StageModeSuccess);
+                    var record = GM.inst!._playerInfo;
+                    // Stage 7 cleared for the first time with 9 cars: the current stage has moved on to 8.
+                    record._curStageNumber = 8;
+                    record._curCarCount = 9;
+                    record._isNewStageSuccess = true;
+                    Canvas_Success.inst!.Show();
+                    if (What == "success-collected") Canvas_Success.inst.OnCollectCoin();
+                    break;
+                case "fail":
+                    StageRun(E_GameState.StageModeFail);
+                    Canvas_Fail.inst!.Show();
+                    break;
+                case "continue":
+                    StageRun(E_GameState.StageModeFail);
+                    Canvas_Continue.inst!.Show();
+                    break;
+                case "pause":
+                    StageRun(E_GameState.StageModeRun);
+                    // The counters have settled long before a player pauses; stopped time would freeze them mid-count.
+                    Scene.Tweens.KillAll(true);
+                    Canvas_Pause.inst!.Show();
+                    break;
+                case "challenge-result":
+                case "challenge-result-collected":
+                    GM.state = E_GameState.ChallengeModeEnd;
+                    var info = GM.inst!._playerInfo;
+                    info._key = 36;
+                    info._curCarCount = 14;
+                    info._bestChallengeScore = 260;
+                    Canvas_TopBar.inst!.Show();
+                    Canvas_TopBar.inst._RefreshKey(1f);
+                    Canvas_TopBar.inst._RefreshBestChallenge(260);
+                    Canvas_Play.inst!.Show();
+                    var result = Canvas_ChallengeResult.inst!;
+                    result.Show();
+                    result._RefreshResult(Grade._GetChallengeGradeString(Grade._GetChallengeGrade(212, 260)), 212);
+                    if (What == "challenge-result-collected") result.OnKey();
                     break;
             }
         }

@@ -28,7 +28,7 @@ public sealed partial class GM
     /// <summary>Logs a screenshot file name stamped with the local time, and the data folder.</summary>
     public void ScrrenShot()
     {
-        Scene.Log.Write("Orvane " + DateTime.Now.ToString("dd-MM-yyyy-HH-mm-ss", CultureInfo.InvariantCulture) + "{0}.png");
+        Scene.Log.Write("Orvane " + Scene.Time.Wall.Now.ToString("dd-MM-yyyy-HH-mm-ss", CultureInfo.InvariantCulture) + "{0}.png");
         Scene.Log.Write(DataFolder ?? "");
     }
 

@@ -45,6 +45,7 @@ public sealed class GameSceneBuilder
         CreateKitWindows(root);
         CreateTopBar(root);
         CreatePlayScreens(root);
+        CreateResultScreens(root);
         CreateLobby(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
@@ -138,6 +139,25 @@ public sealed class GameSceneBuilder
     {
         TouchPanel = PlayLayout.TouchPanel(Scene, root, UiCamera);
         Play = PlayLayout.Play(Scene, root, UiCamera);
+    }
+
+    public Canvas_Success? Success { get; private set; }
+    public Canvas_Fail? Fail { get; private set; }
+    public Canvas_Continue? Continue { get; private set; }
+    public Canvas_ChallengeResult? ChallengeResult { get; private set; }
+    public Canvas_Pause? Pause { get; private set; }
+
+    /// <summary>The screens that end a run (stage clear, stage failed, continue, challenge result) and the pause.</summary>
+    public void CreateResultScreens(SceneObject root)
+    {
+        var r = Scene.Resources;
+        var coin = r.Get<Sprite>(IconCoinPath);
+        var key = r.Get<Sprite>(IconKeyPath);
+        Success = ResultLayouts.Success(Scene, root, UiCamera, coin, key);
+        Fail = ResultLayouts.Fail(Scene, root, UiCamera);
+        Continue = ResultLayouts.Continue(Scene, root, UiCamera, coin);
+        ChallengeResult = ResultLayouts.ChallengeResult(Scene, root, UiCamera, key);
+        Pause = ResultLayouts.Pause(Scene, root, UiCamera);
     }
 
     public Canvas_Lobby? Lobby { get; private set; }

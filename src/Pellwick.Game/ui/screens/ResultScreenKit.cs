@@ -1,0 +1,86 @@
+using System.Numerics;
+using Pellwick.Engine;
+using Pellwick.Game;
+
+namespace VEK;
+
+/// <summary>
+/// What the three result screens do alike: the panel's pop when they open, the win jingle over muted music,
+/// and the icons that fly from the panel to a counter of the top bar.
+/// </summary>
+internal static class ResultScreenKit
+{
+    public const float InterstitialChance = 0.75f;
+    public const string RewardSuffix = " Reward !";
+    public const float MainFlightSeconds = 0.5f, ScatterMinSeconds = 0.1f, ScatterMaxSeconds = 0.9f;
+    public const int ScatterMin = 3, ScatterMax = 9;
+
+    /// <summary>Ends the panel's running animations, then pops its scale (rewound once the pop is over) from its resting scale.</summary>
+    public static void PunchPanel(RectTransform? panel, Action rewind)
+    {
+        if (panel == null) return;
+        panel.Transform.DOKill(true);
+        panel.Transform.DOPunchScale(new Vector3(1.1f), 0.35f, 5, 0.5f).OnComplete(rewind);
+    }
+
+    /// <summary>Mutes the music and plays one of the win clips, each as likely, on the normal channel.</summary>
+    public static void PlayWin(Scene scene)
+    {
+        var sm = SM.inst;
+        if (sm == null) return;
+        sm._BgmSetMuteTo(true);
+        var clips = sm._WinSounds;
+        if (clips.Length > 0) sm._PlaySfx(clips[scene.Random.Range(0, clips.Length)]);
+    }
+
+    /// <summary>
+    /// The point of <paramref name="mark"/> (a top bar icon) in <paramref name="panel"/>'s local coordinates:
+    /// projected to the screen through the UI camera, then back into the panel as it rests. The panel may
+    /// still be popping when the player taps, and the flight must end on the icon once the pop is over.
+    /// </summary>
+    public static Vector3 Target(RectTransform panel, Vector3 panelRestScale, Image? mark)
+    {
+        if (mark == null) return Vector3.Zero;
+        var scene = panel.Scene;
+        scene.Ui.UpdateLayout();
+        var camera = Canvas_Root.uiCamera;
+        Vector2 screen;
+        if (camera != null)
+        {
+            var p = camera.WorldToScreenPoint(mark.Transform.Position);
+            screen = new Vector2(p.X, p.Y);
+        }
+        else
+        {
+            screen = mark.RectTransform.ScreenCenter;
+        }
+        var parent = panel.SceneObject.Parent?.GetComponent<RectTransform>();
+        if (parent == null || !parent.ScreenPointToLocalPoint(screen, camera, out var inParent)) return Vector3.Zero;
+        var at = panel.Transform.LocalPosition;
+        return new Vector3((inParent.X - at.X) / panelRestScale.X, (inParent.Y - at.Y) / panelRestScale.Y, 0f);
+    }
+
+    /// <summary>
+    /// Sends 3 to 9 copies of <paramref name="icon"/> from random points near the panel's centre (a point in
+    /// the half-size unit circle, scaled per axis by <paramref name="spread"/>) to <paramref name="target"/>,
+    /// each over 0.1 to 0.9 s, destroying each on arrival. Returns how many were sent.
+    /// </summary>
+    public static int Scatter(RectTransform panel, Image icon, Vector3 spread, Vector3 target)
+    {
+        var scene = panel.Scene;
+        int n = scene.Random.Range(ScatterMin, ScatterMax + 1);
+        for (int i = 0; i < n; i++)
+        {
+            var copy = scene.Instantiate(icon.SceneObject, panel.SceneObject);
+            var c = scene.Random.InsideUnitCircle() * 0.5f;
+            copy.Transform.LocalPosition = new Vector3(c.X * spread.X, c.Y * spread.Y, 0f);
+            copy.Transform.DOLocalMove(target, scene.Random.Range(ScatterMinSeconds, ScatterMaxSeconds)).OnComplete(copy.Destroy);
+        }
+        return n;
+    }
+
+    /// <summary>The reward line's text: the amount in decimal and the fixed word.</summary>
+    public static string RewardText(int amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + RewardSuffix;
+
+    public static void SetActive(Component? c, bool on) => c?.SceneObject.SetActive(on);
+}
