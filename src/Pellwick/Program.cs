@@ -20,6 +20,7 @@ public static class Program
                 case "stage-cars": return Pellwick.Game.StageCarsCommand.Run(args[1..], Console.Out, Console.Error);
                 case "preview-texts": return TextPreview.Run(args[1..], DataDirectory.Resolve(null));
                 case "preview-kit": return KitPreview.Run(args[1..], DataDirectory.Resolve(null));
+                case "render-check": return RenderCheck.Run(args[1..], DataDirectory.Resolve(null));
                 case "check-sheets":
                     if (args.Length != 2) return UsageError("check-sheets takes one folder: pellwick check-sheets DIR");
                     return Pellwick.Game.SheetCheck.Run(args[1], Console.Out);
@@ -43,8 +44,14 @@ public static class Program
         if (options.Headless && options.SmokeTestOutput != null) return UsageError("--smoke-test draws a window; it cannot be --headless");
         if (options.Language != null && Pellwick.Game.DeviceLanguage.FromCode(options.Language) == null)
             return UsageError($"unknown language '{options.Language}' (ko, en, zh, ja or es)");
+        if (options.Autoplay != null && ParseAutoplay(options.Autoplay) == null)
+            return UsageError($"unknown autoplay mode '{options.Autoplay}' (stage or challenge)");
+        if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.ShotsDir != null || options.Bench))
+            return UsageError("--runs, --accuracy, --shots and --bench go with --autoplay");
+        if (options.Bench && !options.Headless) return UsageError("--bench measures the headless loop: add --headless");
+        if (options.ShotsDir != null && options.Headless) return UsageError("--shots takes pictures of the window; it cannot be --headless");
         // Without a window nothing can give input, so a headless run must know when to stop.
-        if (options.Headless && options.Frames == null) return UsageError("--headless needs --frames N");
+        if (options.Headless && options.Frames == null && options.Autoplay == null) return UsageError("--headless needs --frames N or --autoplay");
 
         var log = new Log { Enabled = options.Verbose, EchoToConsole = options.Verbose };
         string dataDir;
@@ -70,7 +77,7 @@ public static class Program
 
         try
         {
-            if (options.SmokeTestOutput != null) return SmokeTest.Run(options, log, dataDir);
+            if (options.SmokeTestOutput != null) return GameSmokeTest.Run(options, log, dataDir);
             return RunWindow(options, log, dataDir);
         }
         catch (Exception e) when (e is NoSuitableGraphicsDeviceException or PlatformNotSupportedException)
@@ -100,9 +107,36 @@ public static class Program
                     gm._testSystemLanguage = lang;
                 }
                 gm.LogKeptOn = options.Verbose;
+                gm.IsGameTest = options.GameTest;
+                gm.IsAdTest = options.AdTest;
+                gm.IsFrameTest = options.FrameTest;
+                // The game-test build on the desktop is our development host.
+                gm.IsDevelopmentHost = options.GameTest;
+                gm.DataFolder = dataDir;
+                if (!options.Headless) gm.UrlHandler = new DesktopUrlHandler(log);
             },
         }.Build();
         return scene;
+    }
+
+    /// <summary>The autoplay mode named on the command line, or null for an unknown name.</summary>
+    public static Pellwick.Game.AutoPlayMode? ParseAutoplay(string name) => name switch
+    {
+        "stage" => Pellwick.Game.AutoPlayMode.Stage,
+        "challenge" => Pellwick.Game.AutoPlayMode.Challenge,
+        _ => null,
+    };
+
+    /// <summary>Puts the autoplay pilot into <paramref name="scene"/> as the command line asks.</summary>
+    public static Pellwick.Game.AutoPilot AddPilot(Scene scene, CommandLineOptions options)
+    {
+        var pilot = scene.CreateObject("AutoPilot").AddComponent<Pellwick.Game.AutoPilot>();
+        pilot.Mode = ParseAutoplay(options.Autoplay!)!.Value;
+        pilot.Runs = options.Runs ?? 1;
+        pilot.Accuracy = options.Accuracy ?? 1f;
+        pilot.SeedAim(options.Seed ?? 1);
+        pilot.Output = Console.Out;
+        return pilot;
     }
 
     private static int RunWindow(CommandLineOptions options, Log log, string dataDir)
@@ -116,21 +150,63 @@ public static class Program
             return true;
         };
         host.FinalScreenshotPath = options.ScreenshotOutput;
+        bool lobbyLogged = false;
+        host.FrameDrawn += h =>
+        {
+            if (lobbyLogged || VEK.GM.state != VEK.E_GameState.Lobby) return;
+            lobbyLogged = true;
+            log.Write($"first lobby frame {DesktopHost.SecondsSinceStart * 1000:0} ms after start");
+        };
+        var pilot = options.Autoplay != null ? AddPilot(scene, options) : null;
+        if (pilot != null && options.ShotsDir != null)
+        {
+            // One picture of each moment, the first time it comes.
+            var taken = new HashSet<string>();
+            string dir = Path.GetFullPath(options.ShotsDir);
+            pilot.VisitPause = true;
+            pilot.Milestone = name =>
+            {
+                if (taken.Add(name)) host.RequestScreenshot(Path.Combine(dir, $"{taken.Count:00}-{name}.png"));
+            };
+        }
         host.Run();
+        if (pilot != null) return AutoplayExit(pilot, host.ExitCode != 0 || host.FailedScreenshots > 0);
         return host.ExitCode;
     }
+
+    /// <summary>Game seconds an autoplay run may take before the pilot counts as stuck.</summary>
+    public const int AutoplaySecondsPerRun = 20 * 60;
 
     private static int RunHeadless(CommandLineOptions options, Log log, string dataDir)
     {
         var scene = CreateScene(options, log, dataDir);
         var host = new HeadlessHost(scene);
-        int frames = 0;
-        while (!scene.IsQuitRequested && (options.Frames is not int limit || frames < limit))
+        var pilot = options.Autoplay != null ? AddPilot(scene, options) : null;
+        long budget = pilot != null ? (long)AutoplaySecondsPerRun * 57 * pilot.Runs : long.MaxValue;
+        var bench = options.Bench ? new AutoplayBench(scene) : null;
+        long frames = 0;
+        while (!scene.IsQuitRequested && (options.Frames is not int limit || frames < limit) && frames < budget)
         {
-            host.Step();
+            if (bench != null) bench.Step(host);
+            else host.Step();
             frames++;
         }
         log.Write($"headless: ran {frames} frames");
+        bench?.Report(Console.Out);
+        if (pilot == null) return ExitOk;
+        if (!pilot.IsFinished && options.Frames is int f && frames >= f) return ExitOk;
+        if (!pilot.IsFinished) Console.Error.WriteLine($"pellwick: the autoplay did not finish within {budget} frames ({pilot.RunsDone} runs done, state {VEK.GM.state})");
+        return AutoplayExit(pilot, false);
+    }
+
+    private static int AutoplayExit(Pellwick.Game.AutoPilot pilot, bool hostFailed)
+    {
+        if (!pilot.IsFinished || hostFailed) return ExitFailure;
+        if (pilot.SaveFailed)
+        {
+            Console.Error.WriteLine("pellwick: the record could not be saved");
+            return ExitFailure;
+        }
         return ExitOk;
     }
 

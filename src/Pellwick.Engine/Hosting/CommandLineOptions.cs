@@ -27,6 +27,14 @@ public sealed class CommandLineOptions
         new("--smoke-test", "OUT.png", "draw a test scene, save a screenshot to OUT.png and check it", static (o, v) => o.SmokeTestOutput = NonEmpty("--smoke-test", v)),
         new("--frames", "N", "quit after N frames", static (o, v) => o.Frames = ParseInt("--frames", v, 1)),
         new("--screenshot", "OUT.png", "with --frames, save the last frame to OUT.png", static (o, v) => o.ScreenshotOutput = NonEmpty("--screenshot", v)),
+        new("--autoplay", "MODE", "play by itself: stage or challenge runs from the lobby", static (o, v) => o.Autoplay = NonEmpty("--autoplay", v)),
+        new("--runs", "N", "with --autoplay, the number of runs before going home and quitting (default 1)", static (o, v) => o.Runs = ParseInt("--runs", v, 1)),
+        new("--accuracy", "A", "with --autoplay, steering accuracy from 0 to 1 (default 1: every hop on the mark)", static (o, v) => o.Accuracy = ParseUnit("--accuracy", v)),
+        new("--shots", "DIR", "with --autoplay in the window, save a picture of each moment of a run into DIR", static (o, v) => o.ShotsDir = NonEmpty("--shots", v)),
+        new("--bench", null, "with --headless --autoplay, report frame times, allocations and live objects", static (o, _) => o.Bench = true),
+        new("--game-test", null, "test build: log on, frame pacing and background running left alone", static (o, _) => o.GameTest = true),
+        new("--ad-test", null, "advertising test: interstitials always play, rewarded video always offered", static (o, _) => o.AdTest = true),
+        new("--frame-test", null, "show the frame-rate overlay", static (o, _) => o.FrameTest = true),
     };
 
     private readonly List<string> _arguments = new();
@@ -48,6 +56,18 @@ public sealed class CommandLineOptions
     public string? ScreenshotOutput { get; private set; }
     /// <summary>Number of frames after which the program quits; null runs until closed.</summary>
     public int? Frames { get; private set; }
+    /// <summary>The autoplay mode as given ("stage" or "challenge"); null plays by hand.</summary>
+    public string? Autoplay { get; private set; }
+    /// <summary>Runs the autoplay plays; null when not given.</summary>
+    public int? Runs { get; private set; }
+    /// <summary>Autoplay steering accuracy in 0..1; null when not given.</summary>
+    public float? Accuracy { get; private set; }
+    /// <summary>Folder for the autoplay's pictures; null takes none.</summary>
+    public string? ShotsDir { get; private set; }
+    public bool Bench { get; private set; }
+    public bool GameTest { get; private set; }
+    public bool AdTest { get; private set; }
+    public bool FrameTest { get; private set; }
     /// <summary>Positional arguments in order (a tool's name and its arguments).</summary>
     public IReadOnlyList<string> Arguments => _arguments;
 
@@ -133,6 +153,13 @@ public sealed class CommandLineOptions
             throw new CommandLineException($"option '--window': {w}x{h} is outside 64..16384 pixels a side");
         WindowWidth = w;
         WindowHeight = h;
+    }
+
+    private static float ParseUnit(string name, string v)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !(f >= 0f && f <= 1f))
+            throw new CommandLineException($"option '{name}' expects a number from 0 to 1, not '{v}'");
+        return f;
     }
 
     private static int ParseInt(string name, string v, int min)

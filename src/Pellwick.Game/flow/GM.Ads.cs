@@ -47,7 +47,9 @@ public sealed partial class GM
     private static IEnumerator WatchVideo(IADS_VEK ads, Action? suc, Action? fail)
     {
         ads.PlayRewardVideo();
-        while ((ads.PlayVideoResult() & E_RewardVideoResult.Closed) == 0) yield return null;
+        // The result is read from the next frame on, even when the service refused at once.
+        do yield return null;
+        while ((ads.PlayVideoResult() & E_RewardVideoResult.Closed) == 0);
         if ((ads.PlayVideoResult() & E_RewardVideoResult.Success) != 0) suc?.Invoke();
         else fail?.Invoke();
     }

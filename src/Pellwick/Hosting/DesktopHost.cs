@@ -103,6 +103,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Saves a screenshot of the next drawn frame into the data folder.</summary>
     public void RequestScreenshot() => _screenshotPending = true;
 
+    private readonly Queue<string> _screenshotPaths = new();
+
+    /// <summary>Saves a screenshot of the next drawn frame to <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => _screenshotPaths.Enqueue(path);
+
+    /// <summary>Called after each frame has been drawn.</summary>
+    public event Action<DesktopHost>? FrameDrawn;
+
+    /// <summary>Seconds since the process started.</summary>
+    public static double SecondsSinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+    /// <summary>Screenshots asked for by path that could not be written.</summary>
+    public int FailedScreenshots { get; private set; }
+
     protected override void Initialize()
     {
         if (_startFullscreen) ToggleFullscreen();
@@ -167,7 +181,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         FramesDrawn++;
         if (FramesDrawn == 1)
         {
-            FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            FirstFrameSeconds = SecondsSinceStart;
             Scene.Log.Write($"first frame {FirstFrameSeconds * 1000:0} ms after start");
         }
         if (_screenshotPending)
@@ -175,26 +189,33 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _screenshotPending = false;
             SaveScreenshot(ScreenshotWriter.UniquePath(Path.Combine(DataDirectory, "screenshots"), Scene.Time.Wall.Now));
         }
+        while (_screenshotPaths.Count > 0)
+        {
+            if (!SaveScreenshot(_screenshotPaths.Dequeue())) FailedScreenshots++;
+        }
         if (FrameLimit is int limit && FramesDrawn >= limit)
         {
             if (FinalScreenshotPath != null) SaveScreenshot(FinalScreenshotPath);
             RequestExit();
         }
         LogStats();
+        FrameDrawn?.Invoke(this);
         base.Draw(gameTime);
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
         try
         {
             _screenshots.Save(GraphicsDevice, path);
             Scene.Log.Write($"screenshot saved: {path}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Scene.Log.Error($"screenshot not saved to {path}: {e.Message}");
             if (path == FinalScreenshotPath) ExitCode = 1;
+            return false;
         }
     }
 

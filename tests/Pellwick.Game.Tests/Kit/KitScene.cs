@@ -21,6 +21,7 @@ internal sealed class KitScene
         GM._lang = LanguageCode.English;
         GM.state = E_GameState.StageModeRun; // class-wide: as a fresh start of the game has it
         Scene = new Scene { Strict = true };
+        Scene.Time.Wall = Clock;
         if (prefs != null) Scene.Prefs = prefs;
         Scene.Random.Seed(7);
         Scene.Audio.UseBackend(Sound);
@@ -34,6 +35,9 @@ internal sealed class KitScene
         Host = new HeadlessHost(Scene);
         Host.Step();
     }
+
+    /// <summary>The scene's wall clock: the course seeds and the advertising cool-downs read it.</summary>
+    public readonly ManualWallClock Clock = new(new DateTime(2026, 12, 22, 12, 0, 0));
 
     public Canvas_Root Root => Builder.Root!;
 

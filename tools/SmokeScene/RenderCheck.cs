@@ -4,21 +4,29 @@ using StbImageSharp;
 namespace Pellwick;
 
 /// <summary>
-/// --smoke-test OUT.png: draws the smoke scene in a real window for a number of frames, saves the last one
+/// pellwick render-check OUT.png: draws the renderer check scene in a real window for a number of frames, saves the last one
 /// and checks the saved file decodes and is not a single colour.
 /// </summary>
-public static class SmokeTest
+public static class RenderCheck
 {
     public const int DefaultFrames = 30;
 
-    public static int Run(CommandLineOptions options, Log log, string dataDir)
+    public static int Run(string[] args, string dataDir)
     {
-        string output = Path.GetFullPath(options.SmokeTestOutput!);
+        if (args.Length != 1) return Fail("render-check takes one file: pellwick render-check OUT.png");
+        if (!DisplayProbe.IsDisplayAvailable(out _))
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return Program.ExitNoDisplay;
+        }
+        var options = CommandLineOptions.Parse(Array.Empty<string>());
+        var log = new Log();
+        string output = Path.GetFullPath(args[0]);
         if (File.Exists(output)) File.Delete(output);
         var scene = SmokeScene.Build(log, out var overlay);
         using (var host = new DesktopHost(scene, options, dataDir))
         {
-            host.FrameLimit = options.Frames ?? DefaultFrames;
+            host.FrameLimit = DefaultFrames;
             host.FinalScreenshotPath = output;
             host.UiDrawListSource = list =>
             {

@@ -1,0 +1,8 @@
+namespace Pellwick.Game;
+
+/// <summary>Which run the autoplay pilot plays.</summary>
+public enum AutoPlayMode
+{
+    Stage,
+    Challenge,
+}
