@@ -70,6 +70,12 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Objects that joined this scene since it was made (created in it or copied into it), all depths.</summary>
+    public long ObjectsCreated { get; internal set; }
+
+    /// <summary>Objects of this scene destroyed since it was made, all depths.</summary>
+    public long ObjectsDestroyed { get; internal set; }
+
     private static int CountTree(SceneObject o)
     {
         int n = 1;

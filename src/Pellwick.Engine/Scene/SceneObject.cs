@@ -185,6 +185,7 @@ public sealed class SceneObject
     private void SetSceneRecursive(Scene? scene)
     {
         if (Scene == scene) return;
+        if (Scene == null) scene!.ObjectsCreated++;
         Scene = scene;
         for (int i = 0; i < _children.Count; i++) _children[i].SetSceneRecursive(scene);
     }
@@ -366,6 +367,7 @@ public sealed class SceneObject
     {
         for (int i = 0; i < _children.Count; i++) _children[i].DestroyTree();
         for (int i = 0; i < _components.Count; i++) _components[i].HandleDestroyed();
+        if (Scene != null && !IsDestroyed) Scene.ObjectsDestroyed++;
         IsDestroyed = true;
         _activeInHierarchy = false;
     }

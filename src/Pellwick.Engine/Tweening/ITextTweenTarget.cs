@@ -5,4 +5,7 @@ public interface ITextTweenTarget
 {
     /// <summary>The text shown.</summary>
     string Text { get; set; }
+
+    /// <summary>Shows a text that lasts one step of a tween; a target that can keep it without a new string overrides this.</summary>
+    void SetChars(ReadOnlySpan<char> chars) => Text = new string(chars);
 }

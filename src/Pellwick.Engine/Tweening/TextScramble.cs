@@ -6,30 +6,22 @@ namespace Pellwick.Engine;
 /// </summary>
 internal static class TextScramble
 {
-    private readonly struct Parts(string start, string end, int typed, bool scramble, uint seed)
-    {
-        public readonly string Start = start, End = end;
-        public readonly int Typed = typed;
-        public readonly bool Scramble = scramble;
-        public readonly uint Seed = seed;
-    }
+    /// <summary>Length of the part-way text with <paramref name="typed"/> characters of the new text typed.</summary>
+    internal static int Length(string start, string end, int typed, bool scramble) =>
+        scramble ? end.Length : Math.Max(typed, start.Length);
 
-    internal static string Build(string start, string end, int typed, bool scramble, uint seed)
+    /// <summary>Writes the part-way text into <paramref name="into"/>, which is <see cref="Length"/> long.</summary>
+    internal static void Write(Span<char> into, string start, string end, int typed, bool scramble, uint seed)
     {
-        int length = scramble ? end.Length : Math.Max(typed, start.Length);
-        if (length == 0) return string.Empty;
-        return string.Create(length, new Parts(start, end, typed, scramble, seed), static (span, p) =>
+        end.AsSpan(0, typed).CopyTo(into);
+        if (scramble)
         {
-            p.End.AsSpan(0, p.Typed).CopyTo(span);
-            if (p.Scramble)
-            {
-                for (int i = p.Typed; i < span.Length; i++)
-                    span[i] = (char)('0' + TweenNoise.Hash(p.Seed, (uint)i) % 10);
-            }
-            else if (p.Start.Length > p.Typed)
-            {
-                p.Start.AsSpan(p.Typed).CopyTo(span[p.Typed..]);
-            }
-        });
+            for (int i = typed; i < into.Length; i++)
+                into[i] = (char)('0' + TweenNoise.Hash(seed, (uint)i) % 10);
+        }
+        else if (start.Length > typed)
+        {
+            start.AsSpan(typed).CopyTo(into[typed..]);
+        }
     }
 }

@@ -221,9 +221,16 @@ internal sealed class Tweener : TweenBody
         bool steady = !Scramble || state == ShownStart || state == n;
         if (steady && state == _shownText) return;
         _shownText = state;
-        TextTarget!.Text = state == ShownStart ? start
-            : state == n ? end
-            : TextScramble.Build(start, end, state, Scramble, TweenNoise.Hash(_seed, ++_textFrame));
+        if (state == ShownStart) TextTarget!.Text = start;
+        else if (state == n) TextTarget!.Text = end;
+        else
+        {
+            // Steps in between are written into the target's own buffer: a counting label allocates nothing per frame.
+            int length = TextScramble.Length(start, end, state, Scramble);
+            Span<char> chars = length <= 256 ? stackalloc char[length] : new char[length];
+            TextScramble.Write(chars, start, end, state, Scramble, TweenNoise.Hash(_seed, ++_textFrame));
+            TextTarget!.SetChars(chars);
+        }
     }
 
     private static Vector3 AsVector3(Vector4 v) => new(v.X, v.Y, v.Z);

@@ -58,24 +58,67 @@ public sealed class Label : Graphic, ITextTweenTarget
     [NotCopied] private ITextMeasurer? _keyMeasurer;
     [NotCopied] private float _resolvedSize, _lineHeight, _blockWidth;
 
+    // Text that changes every frame (scrambled digits) is written into this label's own buffer instead of a new
+    // string each frame. The buffer never leaves the label except in this frame's draw commands: reading
+    // Text (or a line) first turns what is shown into an ordinary string.
+    [NotCopied] private string? _scratch;
+    [NotCopied] private bool _showsScratch;
+
+    private string Shown => _showsScratch ? _scratch! : _text;
+
     /// <summary>The text shown; null reads back as empty.</summary>
     public string Text
     {
-        get => _text;
+        get
+        {
+            if (_showsScratch) Materialize();
+            return _text;
+        }
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (!_showsScratch && string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _showsScratch = false;
             _text = value;
             _layoutValid = false;
         }
+    }
+
+    /// <summary>Shows <paramref name="chars"/> without making a string: the label copies them into a buffer of its own.</summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (chars.IsEmpty)
+        {
+            Text = "";
+            return;
+        }
+        if (!_showsScratch && chars.SequenceEqual(_text)) return;
+        if (_scratch == null || _scratch.Length != chars.Length) _scratch = new string('\0', chars.Length);
+        chars.CopyTo(System.Runtime.InteropServices.MemoryMarshal.AsMemory(_scratch.AsMemory()).Span);
+        _showsScratch = true;
+        _layoutValid = false;
+    }
+
+    private void Materialize()
+    {
+        _text = new string(_scratch);
+        _showsScratch = false;
+        _layoutValid = false; // the lines pointed into the buffer
     }
 
     /// <summary>Number of laid-out lines (after a layout).</summary>
     public int LineCount => _lineTexts.Count;
 
     /// <summary>Text of laid-out line <paramref name="index"/>.</summary>
-    public string GetLine(int index) => _lineTexts[index];
+    public string GetLine(int index)
+    {
+        if (_showsScratch)
+        {
+            Materialize();
+            EnsureLayout(RectTransform.Rect, CurrentScale());
+        }
+        return _lineTexts[index];
+    }
 
     /// <summary>Size actually used, canvas units (differs from <see cref="FontSize"/> with best fit).</summary>
     public float ResolvedFontSize
@@ -97,7 +140,7 @@ public sealed class Label : Graphic, ITextTweenTarget
     {
         EnsureLayout(rect, builder.CanvasScale);
         int n = _lineTexts.Count;
-        if (n == 0 || _text.Length == 0) return;
+        if (n == 0 || Shown.Length == 0) return;
         float advance = _lineHeight * LineSpacing;
         float blockHeight = BlockHeight();
         float top = Alignment switch
@@ -169,7 +212,8 @@ public sealed class Label : Graphic, ITextTweenTarget
         {
             var sp = _spans[i];
             // One line that is the whole text reuses the text itself: counters change without copying.
-            var s = sp.Start == 0 && sp.Length == _text.Length ? _text : _text.Substring(sp.Start, sp.Length);
+            var text = Shown;
+            var s = sp.Start == 0 && sp.Length == text.Length ? text : text.Substring(sp.Start, sp.Length);
             float w = sp.Width / scale;
             _lineTexts.Add(s);
             _lineWidths.Add(w);
@@ -180,7 +224,7 @@ public sealed class Label : Graphic, ITextTweenTarget
     private void BreakAt(float size, float width, float scale, ITextMeasurer measurer)
     {
         float maxWidth = WordWrap ? Math.Max(0f, width) * scale : float.PositiveInfinity;
-        LineBreaker.Break(_text, _keyFont, size * scale, maxWidth, measurer, _spans);
+        LineBreaker.Break(Shown, _keyFont, size * scale, maxWidth, measurer, _spans);
     }
 
     private float FitSize(Rect rect, float scale, ITextMeasurer measurer)

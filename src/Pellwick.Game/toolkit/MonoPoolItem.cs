@@ -16,7 +16,10 @@ public class MonoPoolItem : Component
     /// <summary>Set by the pool: puts this copy back into the queue it came from.</summary>
     public Action? actionComebackToPool;
 
-    private Action? _parkAction;
+    // Made when the copy is made (the pool fills before play), so going back to the pool allocates nothing.
+    [NotCopied] private Action? _parkAction;
+
+    protected override void Awake() => _parkAction = P;
 
     protected override void OnDisable()
     {

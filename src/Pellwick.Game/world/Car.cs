@@ -33,6 +33,9 @@ public sealed class Car : Component
 
     private static readonly Log s_templateLog = new();
 
+    // Pooled cars wake when their pool fills, before play: an explosion then allocates nothing.
+    protected override void Awake() => _explosionFinalStep = ExplosionFinalStep;
+
     protected override void OnEnable()
     {
         // A pooled car comes back clean after an explosion.

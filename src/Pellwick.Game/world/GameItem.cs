@@ -33,6 +33,9 @@ public abstract class GameItem : Component
 
     [NotCopied] private Action? _arrived;
 
+    // Pooled pickups wake when their pool fills, before play: a touch then allocates nothing.
+    protected override void Awake() => _arrived = OnArrived;
+
     // Touched: pay at once, ding, fly an icon from here to the top bar's mark, then go back to the pool.
     protected override void OnTriggerEnter(Collider other)
     {

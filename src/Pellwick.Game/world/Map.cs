@@ -187,6 +187,9 @@ public sealed class Map : MonoSingletone<Map>
             car.SceneObject.SetActive(true);
             PlacePickup(car);
             _cars.Add(car);
+            // A car back from its pool can still have the entry of its last placing: one blown forward holds
+            // the head test back. Culling that old entry would switch the car off where it stands now.
+            _disablePoolObjectsCar.Remove(car.SceneObject);
             _disablePoolObjectsCar.Add(car.SceneObject);
             SlotLog?.Add(new MapSlot(slot, MapSlotKind.Car, car, pos, yaw));
         }
@@ -224,6 +227,7 @@ public sealed class Map : MonoSingletone<Map>
         if (item == null) return;
         var landing = car._jumpBasePoint != null ? car._jumpBasePoint.Position : car.Transform.Position;
         item._Regen(1, Transform, landing + new Vector3(0f, 4f, 0f), Vector3.UnitZ);
+        _disableGameItems.Remove(item.SceneObject); // a collected pickup's old entry, as for cars
         _disableGameItems.Add(item.SceneObject);
     }
 

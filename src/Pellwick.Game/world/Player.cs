@@ -124,6 +124,7 @@ public sealed class Player : MonoSingletone<Player>
         _isEndBoardTarget = false;
         CrossFade(StateRun, 1f);
         Canvas_PlayTouchPanel.inst?.Show();
+        if (record != null && GM.state == E_GameState.StageModeReady) PreparePercentTexts(record._curMaxCarCount);
 
         var bar = Canvas_TopBar.inst;
         foreach (var count in s_countdown)
@@ -161,7 +162,9 @@ public sealed class Player : MonoSingletone<Player>
                 }
             }
 
-            yield return _JumpToNext(target);
+            // The hop runs inside this routine rather than as its own, so a landing starts no routine.
+            if (BeginHop(target))
+                while (!_riseDone || !_fallDone) yield return null;
 
             float rate = CheckDistanceRateWithJumpBase();
             string word = Grade._GetGradeWord(1f - rate);
@@ -213,8 +216,7 @@ public sealed class Player : MonoSingletone<Player>
         {
             record._curCarCount += 1;
             Canvas_Play.inst?._DisplayJumpResultMsg(word);
-            float done = record._curMaxCarCount > 0 ? (float)record._curCarCount / record._curMaxCarCount : 0f;
-            bar?._DisplayTextSmall(done.ToString("P01", s_percent), 0.16f);
+            bar?._DisplayTextSmall(PercentText(record._curCarCount, record._curMaxCarCount), 0.16f);
             map?._GenerateMapObjectByDistance(z + CourseAhead, record._curMaxCarCount);
             map?._DisableDistanceCompareWithCharacter(z, CullBehind);
         }
@@ -230,11 +232,53 @@ public sealed class Player : MonoSingletone<Player>
                 record._RefreshBestChallengeScoreToServer();
             }
             if (record._curChallengeScore >= record._bestChallengeScore) bar?._RefreshBestChallenge(record._bestChallengeScore);
-            bar?._DisplayTextSmall(string.Format(CultureInfo.InvariantCulture, "{0} ( +{1} )", record._curChallengeScore, points), 0.16f);
+            // The score has no bound, so its line is the one string a challenge landing makes.
+            if (bar != null)
+            {
+                Span<char> line = stackalloc char[ScoreLineMax];
+                bar._DisplayTextSmall(line[..ScoreLine(line, record._curChallengeScore, points)], 0.16f);
+            }
             Canvas_Play.inst?._DisplayJumpResultMsg(word);
             map?._GenerateMapObjectByDistance(z + CourseAhead, Map.ChallengeSlotLimit);
             map?._DisableDistanceCompareWithCharacter(z, CullBehind);
         }
+    }
+
+    // A stage's progress texts, made when its run starts: a landing only picks one.
+    [NotCopied] private string[] _percentTexts = Array.Empty<string>();
+    [NotCopied] private int _percentOf = -1;
+
+    private void PreparePercentTexts(int max)
+    {
+        if (max == _percentOf || max <= 0 || max > 100_000) return;
+        _percentOf = max;
+        _percentTexts = new string[max + 1];
+        for (int i = 0; i <= max; i++) _percentTexts[i] = FormatPercent(i, max);
+    }
+
+    private static string FormatPercent(int count, int max) => ((float)count / max).ToString("P01", s_percent);
+
+    /// <summary>"<paramref name="count"/> of <paramref name="max"/>" as a percentage with one decimal ("37.5%").</summary>
+    public string PercentText(int count, int max)
+    {
+        if (max <= 0) return FormatPercent(0, 1);
+        if (max == _percentOf && count >= 0 && count <= max) return _percentTexts[count];
+        return FormatPercent(count, max);
+    }
+
+    /// <summary>Characters a challenge score line can take.</summary>
+    public const int ScoreLineMax = 32;
+
+    /// <summary>Writes the challenge's small text after a landing, "{score} ( +{points} )", into <paramref name="into"/>; returns its length.</summary>
+    public static int ScoreLine(Span<char> into, int score, int points)
+    {
+        score.TryFormat(into, out int n, default, CultureInfo.InvariantCulture);
+        " ( +".CopyTo(into[n..]);
+        n += 4;
+        points.TryFormat(into[n..], out int m, default, CultureInfo.InvariantCulture);
+        n += m;
+        " )".CopyTo(into[n..]);
+        return n + 2;
     }
 
     /// <summary>Points of a challenge landing: 1 at the marker's rim up to the number of owned cars at its centre, rounded half to even.</summary>
@@ -254,6 +298,13 @@ public sealed class Player : MonoSingletone<Player>
 
     private IEnumerator Hop(Vector3 nextPos)
     {
+        if (!BeginHop(nextPos)) yield break;
+        while (!_riseDone || !_fallDone) yield return null;
+    }
+
+    // Takes off toward nextPos: false when a hop is already in the air (the effect still shows).
+    private bool BeginHop(Vector3 nextPos)
+    {
         float baseY = nextPos.Y - 2f;
         float rise = Scene.Random.Range(baseY + 3f, baseY + 5.5f);
         float d = 0.75f + 0.25f * (rise - (baseY + 3f)) / 2.5f;
@@ -264,7 +315,7 @@ public sealed class Player : MonoSingletone<Player>
             effect.Transform.Position = Transform.Position;
             effect.SetActive(true);
         }
-        if (isJumped) yield break;
+        if (isJumped) return false;
 
         isJumpUp = true;
         isJumpDown = false;
@@ -279,8 +330,7 @@ public sealed class Player : MonoSingletone<Player>
         model?.DOLocalRotate(new Vector3(0f, Scene.Random.Range(0f, 359f), 0f), d, RotateMode.FastBeyond360).SetRelative();
         Transform.DOMoveZ(nextPos.Z, d * 0.5f).SetEase(Ease.OutQuart);
         isJumped = true;
-
-        while (!_riseDone || !_fallDone) yield return null;
+        return true;
     }
 
     private void RiseDone()

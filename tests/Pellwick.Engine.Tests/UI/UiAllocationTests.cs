@@ -84,4 +84,51 @@ public class UiAllocationTests
         Assert.True(touch.Dx - dxBefore > 100f, "the drags reached the touch panel");
         Assert.True(draw.Count > 40);
     }
+
+    [Fact]
+    public void A_counter_scrambling_its_digits_allocates_nothing_per_frame_and_hands_out_only_lasting_strings()
+    {
+        var f = new UiFixture();
+        var counter = f.Rect("Text_Best", size: new Vector2(300, 100)).SceneObject.AddComponent<Label>();
+        counter.Text = "990";
+        var draw = new List<UiDrawCommand>(16);
+        string DrawnText()
+        {
+            f.Scene.Ui.BuildDrawList(draw);
+            return draw.Find(c => c.Kind == UiDrawKind.Text).Text!;
+        }
+
+        void Count(string to, int frames)
+        {
+            counter.DOText(to, 0.8f, scrambleDigits: true).SetEase(Ease.Linear);
+            for (int i = 0; i < frames; i++)
+            {
+                f.Host.Step();
+                f.Scene.Ui.BuildDrawList(draw);
+            }
+        }
+
+        Count("1000", 60); // warm-up: the label's buffer and the draw list are made
+        Assert.Equal("1000", counter.Text);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Count("1010", 30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Mid-count the draw shows the digits of the moment; a string read from the label keeps its value.
+        string drawn = new(DrawnText());
+        Assert.Equal(4, drawn.Length);
+        string read = counter.Text;
+        Assert.Equal(drawn, read);
+        var seen = new HashSet<string> { read };
+        for (int i = 0; i < 6; i++)
+        {
+            f.Host.Step();
+            seen.Add(new string(DrawnText()));
+        }
+        Assert.True(seen.Count > 3, "the digits change from frame to frame");
+        Assert.Equal(drawn, read);
+        f.Host.Step(40);
+        Assert.Equal("1010", counter.Text);
+        Assert.Equal("1010", DrawnText());
+    }
 }

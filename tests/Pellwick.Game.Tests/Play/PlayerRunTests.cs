@@ -121,8 +121,8 @@ public sealed class PlayerRunTests
         Assert.Equal(n - 1, r.Record._curCarCount);
 
         r.HopLanding(0f);
-        // The landing on the board shows 100 %, and the clear that follows in the same frame empties it.
-        Assert.Equal("", r.SmallText);
+        Assert.Equal("100.0%", r.Player.PercentText(n, n));
+        Assert.Equal("", r.SmallText); // the cleared stage empties it at once
         Assert.Equal(E_GameState.StageModeSuccess, GM.state);
         Assert.Equal(n, r.Record._curCarCount);
     }

@@ -167,4 +167,29 @@ public class MapTests
         // the road reaches 200 beyond the look-ahead of the last landing
         Assert.True(w.Map._currentRoadLength > w.Map.SlotLog![199].Position.Z + 400f);
     }
+
+    [Fact]
+    public void ACarBackFromItsPool_IsNotCulledThroughTheEntryOfItsLastPlacing()
+    {
+        // One model: a car blown forward went back to its pool while its old entry still heads the list.
+        var w = new WorldScene(E_GameState.ChallengeModeRun, "car1");
+        w.Map._GenerateMap(null, 5);
+        var list = w.Map._disablePoolObjectsCar;
+        var blown = list[0];
+        w.Map._cars.RemoveAt(0); // landed on
+        blown.Transform.Position = new Vector3(0f, -30f, 120f);
+        blown.SetActive(false); // back to the pool, at the queue's tail
+        var pool = w.Map._carPool![0];
+        var idle = new List<PoolItemCapsule<Car>>();
+        while (pool._queueCount > 1) idle.Add(pool._DequeCapsule()!); // the blown car is next out
+
+        w.Map._GenerateMapObjectByDistance(w.Map._currentProcessLength + 1f, Map.ChallengeSlotLimit);
+        Assert.True(blown.ActiveSelf);
+        Assert.Same(blown, list[^1]);
+        Assert.Single(list, o => o == blown);
+
+        w.Map._DisableDistanceCompareWithCharacter(20f, Player.CullBehind);
+        Assert.True(blown.ActiveSelf, "the car placed ahead stays on");
+        Assert.Same(blown.GetComponent<Car>(), w.Map._cars[^1]);
+    }
 }

@@ -104,11 +104,42 @@ public sealed class Canvas_MessageBase : CanvasWindow<Canvas_MessageBase>
         icon.SetActive(true);
         icon.Transform.DOComplete();
         icon.Transform.LocalPosition = new Vector3(from, 0f);
-        icon.Transform.DOLocalMove(new Vector3(to, 0f), duration).OnComplete(() =>
+        var flight = FlightOf(icon);
+        flight.Done = completeAction;
+        icon.Transform.DOLocalMove(new Vector3(to, 0f), duration).OnComplete(flight.Arrive);
+    }
+
+    // One flight record per icon, made on its first flight and reused, so a pickup's flight allocates nothing.
+    [NotCopied] private readonly List<IconFlight> _flights = new(8);
+
+    private IconFlight FlightOf(SceneObject icon)
+    {
+        for (int i = 0; i < _flights.Count; i++) if (_flights[i].Icon == icon) return _flights[i];
+        var f = new IconFlight(icon);
+        _flights.Add(f);
+        return f;
+    }
+
+    private sealed class IconFlight
+    {
+        public readonly SceneObject Icon;
+        public readonly Action Arrive;
+        public Action? Done;
+
+        public IconFlight(SceneObject icon)
         {
-            icon.SetActive(false);
-            completeAction?.Invoke();
-        });
+            Icon = icon;
+            Arrive = OnArrive;
+        }
+
+        // Switches the icon off and reports; the report is taken first, as a new flight may set the next one.
+        private void OnArrive()
+        {
+            var done = Done;
+            Done = null;
+            Icon.SetActive(false);
+            done?.Invoke();
+        }
     }
 
     /// <summary>The next coin icon in turn, or null when there are none.</summary>

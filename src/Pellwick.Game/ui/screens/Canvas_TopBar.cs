@@ -137,9 +137,23 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     public void _DisplayTextSmall(string msg, float tweenTime)
     {
         if (Text_DisplaySmall == null) return;
-        if (!Text_DisplaySmall.SceneObject.ActiveSelf) Text_DisplaySmall.SceneObject.SetActive(true);
         Text_DisplaySmall.Text = msg;
-        var t = Text_DisplaySmall.Transform;
+        PopTextSmall(tweenTime);
+    }
+
+    /// <summary>As <see cref="_DisplayTextSmall(string, float)"/> for a text made on the spot (a score line): no string is kept.</summary>
+    public void _DisplayTextSmall(ReadOnlySpan<char> msg, float tweenTime)
+    {
+        if (Text_DisplaySmall == null) return;
+        Text_DisplaySmall.SetChars(msg);
+        PopTextSmall(tweenTime);
+    }
+
+    private void PopTextSmall(float tweenTime)
+    {
+        var label = Text_DisplaySmall!;
+        if (!label.SceneObject.ActiveSelf) label.SceneObject.SetActive(true);
+        var t = label.Transform;
         t.DOComplete();
         t.DOScale(_displaySmallScale, tweenTime).From(new Vector3(1.5f)).SetEase(Ease.OutBounce);
     }
