@@ -166,6 +166,9 @@ public sealed class GameSceneBuilder
 
     public CameraController? CameraRig { get; private set; }
 
+    /// <summary>Height of the character's body box (units), from its feet.</summary>
+    public const float CharacterBodyHeight = 1.6f;
+
     public Map? Map { get; private set; }
     public Player? Player { get; private set; }
 
@@ -187,7 +190,17 @@ public sealed class GameSceneBuilder
         }
         var character = Scene.CreateObject("Player");
         character.Layer = RM.LayerNames["Player"];
+        // The character's body: what touches the pickups. Tweens move it, so its body is kinematic.
+        var body = character.AddComponent<BoxCollider>();
+        body.Center = new System.Numerics.Vector3(0f, CharacterBodyHeight * 0.5f, 0f);
+        body.Size = new System.Numerics.Vector3(0.8f, CharacterBodyHeight, 0.8f);
+        var rb = character.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
         Player = character.AddComponent<Player>();
+        Player._rb = rb;
+        // Only the character collects: cars blown through a coin leave it where it is.
+        Scene.Physics.IgnoreLayerCollision(0, WorldTemplates.CarLayer);
         var record = GameManager?._playerInfo;
         if (record != null) Player._LoadCharacterMesh(record._currentCharacterId);
 

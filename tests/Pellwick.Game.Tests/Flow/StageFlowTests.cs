@@ -34,6 +34,25 @@ public sealed class StageFlowTests
         Assert.Equal((2, f.Record._money), (f.Stored()._bestStageNumber, f.Stored()._money));
     }
 
+    [Fact]
+    public void AHopOntoACarUnderACoin_CollectsItWithTheCharactersBody()
+    {
+        var f = new FlowScene();
+        f.ClickWhenReady("Button_NewStage");
+        f.RunUntil(E_GameState.StageModeRun);
+        f.Hop(); // the first hop leaves from the road and stays low
+        f.K.Host.RunUntilOrFail(() => f.Player.isJumped, "the second hop", 300);
+        var map = Map.inst!;
+        map._coinPool._CallBackAll();
+        var coin = map._coinPool._DequeComponent()!;
+        // Above the marker, where the course puts a coin over the car the character aims at.
+        coin._Regen(1, map.Transform, f.Marker.Transform.Position + new System.Numerics.Vector3(0f, 4f, 0f), System.Numerics.Vector3.UnitZ);
+        int gold = f.Record._money;
+        f.Hop();
+        Assert.Equal(gold + 1, f.Record._money);
+        Assert.False(coin.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(7, 7, 10, 27, true, 8, 8)]
     [InlineData(8, 3, 10, 11, false, 4, 8)]
