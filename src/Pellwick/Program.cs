@@ -46,8 +46,8 @@ public static class Program
             return UsageError($"unknown language '{options.Language}' (ko, en, zh, ja or es)");
         if (options.Autoplay != null && ParseAutoplay(options.Autoplay) == null)
             return UsageError($"unknown autoplay mode '{options.Autoplay}' (stage or challenge)");
-        if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.ShotsDir != null || options.Bench))
-            return UsageError("--runs, --accuracy, --shots and --bench go with --autoplay");
+        if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.Hops != null || options.ShotsDir != null || options.Bench))
+            return UsageError("--runs, --accuracy, --hops, --shots and --bench go with --autoplay");
         if (options.Bench && !options.Headless) return UsageError("--bench measures the headless loop: add --headless");
         if (options.ShotsDir != null && options.Headless) return UsageError("--shots takes pictures of the window; it cannot be --headless");
         // Without a window nothing can give input, so a headless run must know when to stop.
@@ -134,6 +134,8 @@ public static class Program
         pilot.Mode = ParseAutoplay(options.Autoplay!)!.Value;
         pilot.Runs = options.Runs ?? 1;
         pilot.Accuracy = options.Accuracy ?? 1f;
+        // A benchmark of a perfect challenge would never end: it stops after 10,000 hops unless told otherwise.
+        pilot.MaxHops = options.Hops ?? (options.Bench && pilot.Mode == Pellwick.Game.AutoPlayMode.Challenge && pilot.Accuracy >= 1f ? 10000 : null);
         pilot.SeedAim(options.Seed ?? 1);
         pilot.Output = Console.Out;
         return pilot;
@@ -150,6 +152,10 @@ public static class Program
             return true;
         };
         host.FinalScreenshotPath = options.ScreenshotOutput;
+        host.Ready += h =>
+        {
+            if (Pellwick.Game.SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());
+        };
         bool lobbyLogged = false;
         host.FrameDrawn += h =>
         {
@@ -182,7 +188,9 @@ public static class Program
         var scene = CreateScene(options, log, dataDir);
         var host = new HeadlessHost(scene);
         var pilot = options.Autoplay != null ? AddPilot(scene, options) : null;
-        long budget = pilot != null ? (long)AutoplaySecondsPerRun * 57 * pilot.Runs : long.MaxValue;
+        long budget = pilot == null ? long.MaxValue
+            : pilot.MaxHops is int hops ? (long)(hops + 100) * 2 * 57 * pilot.Runs // a hop takes about a second
+            : (long)AutoplaySecondsPerRun * 57 * pilot.Runs;
         var bench = options.Bench ? new AutoplayBench(scene) : null;
         long frames = 0;
         while (!scene.IsQuitRequested && (options.Frames is not int limit || frames < limit) && frames < budget)

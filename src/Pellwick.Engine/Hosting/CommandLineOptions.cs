@@ -30,6 +30,7 @@ public sealed class CommandLineOptions
         new("--autoplay", "MODE", "play by itself: stage or challenge runs from the lobby", static (o, v) => o.Autoplay = NonEmpty("--autoplay", v)),
         new("--runs", "N", "with --autoplay, the number of runs before going home and quitting (default 1)", static (o, v) => o.Runs = ParseInt("--runs", v, 1)),
         new("--accuracy", "A", "with --autoplay, steering accuracy from 0 to 1 (default 1: every hop on the mark)", static (o, v) => o.Accuracy = ParseUnit("--accuracy", v)),
+        new("--hops", "N", "with --autoplay, miss on purpose after N landings in a run (ends endless challenges)", static (o, v) => o.Hops = ParseInt("--hops", v, 1)),
         new("--shots", "DIR", "with --autoplay in the window, save a picture of each moment of a run into DIR", static (o, v) => o.ShotsDir = NonEmpty("--shots", v)),
         new("--bench", null, "with --headless --autoplay, report frame times, allocations and live objects", static (o, _) => o.Bench = true),
         new("--game-test", null, "test build: log on, frame pacing and background running left alone", static (o, _) => o.GameTest = true),
@@ -62,6 +63,8 @@ public sealed class CommandLineOptions
     public int? Runs { get; private set; }
     /// <summary>Autoplay steering accuracy in 0..1; null when not given.</summary>
     public float? Accuracy { get; private set; }
+    /// <summary>Landings after which the autoplay misses on purpose; null plays each run out.</summary>
+    public int? Hops { get; private set; }
     /// <summary>Folder for the autoplay's pictures; null takes none.</summary>
     public string? ShotsDir { get; private set; }
     public bool Bench { get; private set; }

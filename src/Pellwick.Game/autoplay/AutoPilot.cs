@@ -25,9 +25,11 @@ public sealed class AutoPilot : Component
     [NotCopied] public int Runs = 1;
     /// <summary>1 lands every hop on the marker's centre; lower values aim wider, so hops miss.</summary>
     [NotCopied] public float Accuracy = 1f;
+    /// <summary>Landings after which a run misses on purpose; null plays it out.</summary>
+    [NotCopied] public int? MaxHops;
     /// <summary>Where the one line per run goes.</summary>
     [NotCopied] public TextWriter? Output;
-    /// <summary>Called at the moments worth a picture: "lobby", "countdown", "mid-run", "pause", "coin", "car-blown", "success", "success-collected", "fail", "challenge-result".</summary>
+    /// <summary>Called at the moments worth a picture: "story", "help", "lobby", "countdown", "pause", "car-blown", "coin", "mid-run", "success", "success-collected", "fail", "challenge-result", "challenge-collected" (the smoke test adds "run-started").</summary>
     [NotCopied] public Action<string>? Milestone;
     /// <summary>Open the pause screen once in the first run and resume (shows the pause in pictures and soak runs).</summary>
     [NotCopied] public bool VisitPause;
@@ -90,7 +92,11 @@ public sealed class AutoPilot : Component
             {
                 bool cleared = GM.state == E_GameState.StageModeSuccess;
                 if (cleared) yield return CollectStageReward();
-                else Milestone?.Invoke("fail");
+                else
+                {
+                    yield return Settle();
+                    Milestone?.Invoke("fail");
+                }
                 Report(string.Format(CultureInfo.InvariantCulture, "stage {0}\t{1}\tcars {2}\tgold {3}\tkeys {4}",
                     stage, cleared ? "cleared" : "failed", record._curCarCount, record._money, record._key));
                 RunsDone++;
@@ -130,6 +136,11 @@ public sealed class AutoPilot : Component
             var story = Canvas_Scenario.inst;
             if (story != null && story._isShowByMethod)
             {
+                if (Milestone != null)
+                {
+                    for (int i = 0; i < 45; i++) yield return null;
+                    Milestone("story");
+                }
                 yield return Press(story.Button_Skip);
                 continue;
             }
@@ -188,7 +199,7 @@ public sealed class AutoPilot : Component
             if (record._curCarCount != landedBefore)
             {
                 landedBefore = record._curCarCount;
-                if (landedBefore == 2) Later("car-blown", 14);
+                if (landedBefore == 2) Later("car-blown", 7);
             }
             if (record._money > moneyBefore)
             {
@@ -205,6 +216,7 @@ public sealed class AutoPilot : Component
                     _pendingHop = hop;
                     float worst = (1f - Math.Clamp(Accuracy, 0f, 1f)) * WorstAimRadii * marker._radius;
                     _aimOffset = worst * (float)_aimRandom.NextDouble() * ((float)_aimRandom.NextDouble() < 0.5f ? -1f : 1f);
+                    if (hop >= MaxHops) _aimOffset = 2f * marker._radius;
                 }
                 if (!midRunShown && hop == 3 && player.isJumpDown)
                 {
@@ -283,10 +295,11 @@ public sealed class AutoPilot : Component
     {
         var success = Canvas_Success.inst!;
         while (!IsPressable(success.VekButton_CollectCoin)) yield return null;
+        yield return Settle();
         Milestone?.Invoke("success");
         yield return Press(success.VekButton_CollectCoin);
         while (!IsPressable(success.VekButton_NextStart)) yield return null;
-        for (int i = 0; i < 30; i++) yield return null;
+        yield return Settle();
         Milestone?.Invoke("success-collected");
     }
 
@@ -294,11 +307,19 @@ public sealed class AutoPilot : Component
     {
         var result = Canvas_ChallengeResult.inst!;
         while (!IsPressable(result.VekButton_Key)) yield return null;
+        yield return Settle();
         Milestone?.Invoke("challenge-result");
         yield return Press(result.VekButton_Key);
         while (!IsPressable(result.VekButton_Home)) yield return null;
-        for (int i = 0; i < 30; i++) yield return null;
+        yield return Settle();
         Milestone?.Invoke("challenge-collected");
+    }
+
+    // A screen's opening animations and counters take about a second; a picture waits for them.
+    private IEnumerator Settle()
+    {
+        if (Milestone == null) yield break;
+        for (int i = 0; i < 70; i++) yield return null;
     }
 
     private bool HelpOpen() => Canvas_TopBar.inst?.Rt_Help?.SceneObject.ActiveInHierarchy == true && OpenHelpClose() != null;
@@ -325,6 +346,7 @@ public sealed class AutoPilot : Component
         if (close == null) yield break;
         // Let the panel finish sliding in, as a reader would.
         for (int i = 0; i < 30; i++) yield return null;
+        Milestone?.Invoke("help");
         yield return Press(close);
         while (HelpOpen()) yield return null;
     }

@@ -65,6 +65,24 @@ public sealed class SM : MonoSingletone<SM>
         if (sources.Count < 3) Scene.Log.Warn($"SM: '{SceneObject.Path}' has {sources.Count} audio sources; 3 are needed");
     }
 
+    /// <summary>Every clip the manager holds, the music first (the largest), for a host that prepares them ahead of play.</summary>
+    public List<AudioClip> AllClips()
+    {
+        var list = new List<AudioClip>();
+        void Add(AudioClip? c)
+        {
+            if (c != null && !list.Contains(c)) list.Add(c);
+        }
+        Add(_bgmLobby);
+        foreach (var c in _bgm_PlayBoard) Add(c);
+        foreach (var c in _WinSounds) Add(c);
+        foreach (var c in _JumpSound) Add(c);
+        foreach (var c in new[] { _ui_Window_Open, _ui_Window_Close, _ui_Button_Click, _ui_CenterMsg, _ui_CountScore, _Fail, _SummonProgress,
+                     _GetCoin, _CountNumber, _SummonSuccess, _SummonFail, _ui_LevelUp, _Play_TouchPalyBoardItem, _play_AttacPunch, _LoseSound })
+            Add(c);
+        return list;
+    }
+
     /// <summary>One-shot of <paramref name="clip"/> on the normal channel at <see cref="volumeSfx"/>.</summary>
     public void _PlaySfx(AudioClip? clip) => sfxAudioSourceNormal?.PlayOneShot(clip, volumeSfx);
 

@@ -29,6 +29,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
 
     private readonly Log _log;
     private readonly ConditionalWeakTable<float[], Clip> _clips = new();
+    private readonly ConditionalWeakTable<float[], byte[]> _preparedPcm = new();
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private bool _failureLogged;
 
@@ -80,9 +81,47 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     // Clips never change, so their samples are copied out once and keyed by the clip itself.
     private readonly ConditionalWeakTable<AudioClip, float[]> _clipSamples = new();
 
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<AudioClip, (float[] Samples, byte[] Pcm)> _prepared = new();
+
+    /// <summary>
+    /// Converts <paramref name="clips"/> to 16-bit PCM on a worker thread, so a clip's first play (a 40-second
+    /// tune is several megabytes) does not stall a frame. Plays before a clip is ready convert it themselves.
+    /// </summary>
+    public Task Prepare(IReadOnlyList<AudioClip> clips)
+    {
+        if (IsSilent) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            foreach (var clip in clips)
+            {
+                var samples = clip.Samples.ToArray();
+                _prepared.TryAdd(clip, (samples, ToPcm(samples, clip.Channels)));
+            }
+        });
+    }
+
+    private static byte[] ToPcm(float[] samples, int channels)
+    {
+        int frames = samples.Length / channels;
+        var pcm = new byte[frames * channels * 2];
+        for (int i = 0; i < frames * channels; i++)
+        {
+            short s = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767);
+            pcm[2 * i] = (byte)s;
+            pcm[2 * i + 1] = (byte)(s >> 8);
+        }
+        return pcm;
+    }
+
     private float[] SamplesOf(AudioClip clip)
     {
         if (_clipSamples.TryGetValue(clip, out var samples)) return samples;
+        if (_prepared.TryGetValue(clip, out var ready))
+        {
+            _clipSamples.Add(clip, ready.Samples);
+            _preparedPcm.Add(ready.Samples, ready.Pcm);
+            return ready.Samples;
+        }
         samples = clip.Samples.ToArray();
         _clipSamples.Add(clip, samples);
         return samples;
@@ -187,14 +226,8 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     {
         if (_clips.TryGetValue(samples, out var clip)) return clip;
         if (channels != 1 && channels != 2) throw new ArgumentException($"audio clips are mono or stereo, not {channels} channels");
-        int frames = samples.Length / channels;
-        var pcm = new byte[frames * channels * 2];
-        for (int i = 0; i < frames * channels; i++)
-        {
-            short s = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767);
-            pcm[2 * i] = (byte)s;
-            pcm[2 * i + 1] = (byte)(s >> 8);
-        }
+        if (!_preparedPcm.TryGetValue(samples, out var pcm)) pcm = ToPcm(samples, channels);
+        else _preparedPcm.Remove(samples);
         clip = new Clip { Effect = new SoundEffect(pcm, sampleRate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo) };
         _clips.Add(samples, clip);
         return clip;

@@ -16,6 +16,8 @@ public sealed class AutoplayBench
     private long _runFrames, _runAllocated, _allFrames;
     private int _minObjects = int.MaxValue, _maxObjects, _runFramesSeen;
     private readonly int[] _gcAtStart = new int[3];
+    // Bytes and frames by game state, so a screen that allocates shows up by name.
+    private readonly long[] _stateBytes = new long[16], _stateFrames = new long[16];
 
     public AutoplayBench(Scene scene)
     {
@@ -33,6 +35,9 @@ public sealed class AutoplayBench
         long ticks = Stopwatch.GetTimestamp() - t0;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         _allFrames++;
+        int st = (int)VEK.GM.state & 15;
+        _stateBytes[st] += allocated;
+        _stateFrames[st]++;
         if (!inRun) return;
         // The first second of each run settles pools and caches.
         if (++_runFramesSeen < 60) return;
@@ -53,6 +58,10 @@ public sealed class AutoplayBench
             $"bench: {_allFrames} frames, {_runFrames} measured in runs; update ms p50 {P(0.5)} p95 {P(0.95)} p99 {P(0.99)} max {P(1.0)}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: allocated in runs {(_runFrames == 0 ? 0 : _runAllocated / (double)_runFrames):0.0} B/frame ({_runAllocated} B in all); live objects {(_runFrames == 0 ? 0 : _minObjects)}..{_maxObjects}, now {_scene.ObjectCount}"));
+        var sb = new System.Text.StringBuilder("bench: allocated by state (B/frame):");
+        for (int i = 0; i < _stateFrames.Length; i++)
+            if (_stateFrames[i] > 0) sb.Append(CultureInfo.InvariantCulture, $" {(VEK.E_GameState)i} {_stateBytes[i] / (double)_stateFrames[i]:0} ({_stateFrames[i]} frames)");
+        output.WriteLine(sb.ToString());
         output.WriteLine($"bench: collections gen0 {GC.CollectionCount(0) - _gcAtStart[0]} gen1 {GC.CollectionCount(1) - _gcAtStart[1]} gen2 {GC.CollectionCount(2) - _gcAtStart[2]}; peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
     }
 }

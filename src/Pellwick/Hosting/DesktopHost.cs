@@ -25,7 +25,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private int _windowedWidth, _windowedHeight;
     private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames;
     private double _nextStatSeconds = 5.0;
-    private long _statAllocated;
+    private long _statAllocated, _allocUpdate, _allocWorld, _allocUiList, _allocUi;
 
     public DesktopHost(Scene scene, CommandLineOptions options, string dataDirectory)
     {
@@ -141,6 +141,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Scene.Ui.TextMeasurer = TextMeasurer;
         UiDrawListSource ??= Scene.Ui.BuildDrawList;
         Ready?.Invoke(this);
+        _statAllocated = GC.GetAllocatedBytesForCurrentThread(); // the stats count frames, not the loading
     }
 
     protected override void Update(GameTime gameTime)
@@ -148,6 +149,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         float delta = _pacer.WaitForNextFrame();
         _pacer.TargetFrameRate = Scene.Time.TargetFrameRate;
         long start = Stopwatch.GetTimestamp();
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
 
         var pp = GraphicsDevice.PresentationParameters;
         Scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
@@ -162,6 +164,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_fonts != null) _fonts.CurrentRegion = FontLibrary.RegionFor(VEK.GM._lang);
         if (Scene.IsQuitRequested) RequestExit();
         _updateTicks += Stopwatch.GetTimestamp() - start;
+        _allocUpdate += GC.GetAllocatedBytesForCurrentThread() - a0;
         base.Update(gameTime);
     }
 
@@ -169,10 +172,17 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         long start = Stopwatch.GetTimestamp();
         var pp = GraphicsDevice.PresentationParameters;
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
         _world!.Draw(Scene);
+        long a1 = GC.GetAllocatedBytesForCurrentThread();
         _uiCommands.Clear();
         UiDrawListSource?.Invoke(_uiCommands);
+        long a2 = GC.GetAllocatedBytesForCurrentThread();
         _ui!.Draw(_uiCommands, pp.BackBufferWidth, pp.BackBufferHeight);
+        long a3 = GC.GetAllocatedBytesForCurrentThread();
+        _allocWorld += a1 - a0;
+        _allocUiList += a2 - a1;
+        _allocUi += a3 - a2;
         long drawn = Stopwatch.GetTimestamp() - start;
         _drawTicks += drawn;
         if (drawn > _drawTicksMax) _drawTicksMax = drawn;
@@ -225,9 +235,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _nextStatSeconds = _pacer.ElapsedSeconds + 5.0;
         double f = Stopwatch.Frequency / 1000.0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame, meshes on GPU {_world!.CachedMeshCount}");
+        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}");
         _statAllocated = allocated;
         _updateTicks = _drawTicks = _drawTicksMax = _statFrames = 0;
+        _allocUpdate = _allocWorld = _allocUiList = _allocUi = 0;
     }
 
     private void ToggleFullscreen()
