@@ -29,7 +29,6 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
 
     private readonly Log _log;
     private readonly ConditionalWeakTable<float[], Clip> _clips = new();
-    private readonly ConditionalWeakTable<float[], byte[]> _preparedPcm = new();
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private bool _failureLogged;
 
@@ -64,8 +63,16 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     int IAudioBackend.Start(AudioClip clip, float volume, float pitch, bool loop)
     {
         if (IsSilent || clip.Frames == 0) return -1;
-        int handle = Play(SamplesOf(clip), clip.SampleRate, clip.Channels, volume, pitch, loop);
-        return handle > 0 ? handle : -1;
+        try
+        {
+            int handle = PlayClip(ClipOf(clip), volume, pitch, loop);
+            return handle > 0 ? handle : -1;
+        }
+        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ArgumentException)
+        {
+            LogFailureOnce(e);
+            return -1;
+        }
     }
 
     void IAudioBackend.Pause(int voice)
@@ -79,9 +86,9 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     }
 
     // Clips never change, so their samples are copied out once and keyed by the clip itself.
-    private readonly ConditionalWeakTable<AudioClip, float[]> _clipSamples = new();
 
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<AudioClip, (float[] Samples, byte[] Pcm)> _prepared = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<AudioClip, byte[]> _prepared = new();
+    private readonly ConditionalWeakTable<AudioClip, Clip> _engineClips = new();
 
     /// <summary>
     /// Converts <paramref name="clips"/> to 16-bit PCM on a worker thread, so a clip's first play (a 40-second
@@ -92,39 +99,32 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         if (IsSilent) return Task.CompletedTask;
         return Task.Run(() =>
         {
-            foreach (var clip in clips)
-            {
-                var samples = clip.Samples.ToArray();
-                _prepared.TryAdd(clip, (samples, ToPcm(samples, clip.Channels)));
-            }
+            foreach (var clip in clips) _prepared.TryAdd(clip, ToPcm(clip.Samples, clip.Channels));
         });
     }
 
-    private static byte[] ToPcm(float[] samples, int channels)
+    private static byte[] ToPcm(ReadOnlySpan<float> samples, int channels)
     {
-        int frames = samples.Length / channels;
-        var pcm = new byte[frames * channels * 2];
-        for (int i = 0; i < frames * channels; i++)
+        if (channels != 1 && channels != 2) throw new ArgumentException($"audio clips are mono or stereo, not {channels} channels");
+        int n = samples.Length / channels * channels;
+        var pcm = new byte[n * 2];
+        for (int i = 0; i < n; i++)
         {
-            short s = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767);
-            pcm[2 * i] = (byte)s;
-            pcm[2 * i + 1] = (byte)(s >> 8);
+            short v = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767);
+            pcm[2 * i] = (byte)v;
+            pcm[2 * i + 1] = (byte)(v >> 8);
         }
         return pcm;
     }
 
-    private float[] SamplesOf(AudioClip clip)
+    // The engine's clips become sound effects straight from their own samples: no second float copy is kept.
+    private Clip ClipOf(AudioClip clip)
     {
-        if (_clipSamples.TryGetValue(clip, out var samples)) return samples;
-        if (_prepared.TryGetValue(clip, out var ready))
-        {
-            _clipSamples.Add(clip, ready.Samples);
-            _preparedPcm.Add(ready.Samples, ready.Pcm);
-            return ready.Samples;
-        }
-        samples = clip.Samples.ToArray();
-        _clipSamples.Add(clip, samples);
-        return samples;
+        if (_engineClips.TryGetValue(clip, out var made)) return made;
+        if (!_prepared.TryRemove(clip, out var pcm)) pcm = ToPcm(clip.Samples, clip.Channels);
+        made = new Clip { Effect = new SoundEffect(pcm, clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo) };
+        _engineClips.Add(clip, made);
+        return made;
     }
 
     /// <summary>Voices sounding now.</summary>
@@ -148,7 +148,19 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         if (IsSilent || samples.Length == 0) return 0;
         try
         {
-            var clip = GetClip(samples, sampleRate, channels);
+            return PlayClip(GetClip(samples, sampleRate, channels), volume, pitch, loop);
+        }
+        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ArgumentException)
+        {
+            LogFailureOnce(e);
+            return 0;
+        }
+    }
+
+    private int PlayClip(Clip clip, float volume, float pitch, bool loop)
+    {
+        try
+        {
             int slot = FreeSlot();
             if (slot < 0) return 0;
             var instance = clip.Idle.Count > 0 ? clip.Idle.Pop() : clip.Effect.CreateInstance();
@@ -226,8 +238,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     {
         if (_clips.TryGetValue(samples, out var clip)) return clip;
         if (channels != 1 && channels != 2) throw new ArgumentException($"audio clips are mono or stereo, not {channels} channels");
-        if (!_preparedPcm.TryGetValue(samples, out var pcm)) pcm = ToPcm(samples, channels);
-        else _preparedPcm.Remove(samples);
+        var pcm = ToPcm(samples, channels);
         clip = new Clip { Effect = new SoundEffect(pcm, sampleRate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo) };
         _clips.Add(samples, clip);
         return clip;

@@ -71,6 +71,11 @@ public class CommandLineOptionsTests
     [InlineData("expects a whole number", "--seed", "abc")]
     [InlineData("at least 1", "--frames", "0")]
     [InlineData("non-empty", "--data-dir=")]
+    [InlineData("from 0 to 1", "--accuracy", "1.5")]
+    [InlineData("from 0 to 1", "--accuracy", "-0.1")]
+    [InlineData("from 0 to 1", "--accuracy", "NaN")]
+    [InlineData("at least 1", "--runs", "0")]
+    [InlineData("at least 1", "--hops", "0")]
     public void MalformedOptionsAreRejectedWithTheirName(string message, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
@@ -78,9 +83,18 @@ public class CommandLineOptionsTests
     }
 
     [Fact]
+    public void AutoplayOptionsAreRead()
+    {
+        var o = CommandLineOptions.Parse(new[] { "--headless", "--autoplay", "challenge", "--runs=2", "--accuracy", "0.7", "--hops", "50", "--bench", "--ad-test" });
+        Assert.Equal(("challenge", 2, 0.7f, 50), (o.Autoplay, o.Runs, o.Accuracy, o.Hops));
+        Assert.True(o.Bench && o.AdTest && o.Headless);
+        Assert.False(o.GameTest || o.FrameTest);
+    }
+
+    [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (var name in new[] { "--help", "--data-dir DIR", "--lang CODE", "--window WxH", "--fullscreen", "--seed N", "--headless", "--verbose", "--smoke-test OUT.png", "--frames N", "--screenshot OUT.png" })
+        foreach (var name in new[] { "--help", "--data-dir DIR", "--lang CODE", "--window WxH", "--fullscreen", "--seed N", "--headless", "--verbose", "--smoke-test OUT.png", "--frames N", "--screenshot OUT.png", "--autoplay MODE", "--runs N", "--accuracy A", "--hops N", "--shots DIR", "--bench", "--game-test", "--ad-test", "--frame-test" })
             Assert.Contains("  " + name + " ", CommandLineOptions.Usage);
     }
 }
