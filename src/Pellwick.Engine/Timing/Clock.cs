@@ -36,6 +36,9 @@ public sealed class Clock
     /// <summary>The frame rate the host aims for, frames per second.</summary>
     public int TargetFrameRate { get; set; } = 57;
 
+    /// <summary>Keep running while the window is in the background; false lets the host hold the game (and its sound) until it is back in front.</summary>
+    public bool RunInBackground { get; set; } = true;
+
     /// <summary>Calendar clock for dates (seeds, cool-downs, file names).</summary>
     public IWallClock Wall { get; set; } = SystemWallClock.Instance;
 

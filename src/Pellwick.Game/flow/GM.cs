@@ -35,7 +35,7 @@ public sealed partial class GM : MonoSingletone<GM>
 
     /// <summary>
     /// The manager's own wake-up: a test build logs, a release build paces at 57 frames a second with the log
-    /// off; the language is the test language or the desktop's.
+    /// off and holds while the window is in the background; the language is the test language or the desktop's.
     /// </summary>
     protected override void Awake()
     {
@@ -50,6 +50,7 @@ public sealed partial class GM : MonoSingletone<GM>
         {
             Scene.Time.TargetFrameRate = 57;
             Scene.Log.Enabled = LogKeptOn;
+            Scene.Time.RunInBackground = false;
         }
         _lang = IsLanguageTest ? _testSystemLanguage : DeviceLanguageCode;
     }

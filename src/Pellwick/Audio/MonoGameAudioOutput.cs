@@ -220,14 +220,22 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     /// <summary>Pauses or resumes every voice (the window losing focus, for example).</summary>
     public void SetPaused(bool paused)
     {
+        // Only the voices held here are let go again: a voice the game itself paused stays paused.
         for (int i = 0; i < _voices.Length; i++)
         {
             var instance = _voices[i].Instance;
             if (instance == null) continue;
-            if (paused && instance.State == SoundState.Playing) instance.Pause();
-            else if (!paused && instance.State == SoundState.Paused) instance.Resume();
+            if (paused && instance.State == SoundState.Playing)
+            {
+                instance.Pause();
+                _heldByHost[i] = true;
+            }
+            else if (!paused && _heldByHost[i] && instance.State == SoundState.Paused) instance.Resume();
+            if (!paused) _heldByHost[i] = false;
         }
     }
+
+    private readonly bool[] _heldByHost = new bool[MaxVoices];
 
     public void StopAll()
     {

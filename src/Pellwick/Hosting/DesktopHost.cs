@@ -50,7 +50,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.Title = "Pellwick";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // Only a real loss of focus holds the game: a bare X server without a window manager never gives focus.
+        Deactivated += (_, _) => _inBackground = true;
+        Activated += (_, _) => _inBackground = false;
     }
+
+    private bool _inBackground, _heldInBackground;
+
+    /// <summary>Frames a second while the game is held in the background.</summary>
+    public const int BackgroundFrameRate = 10;
 
     public Scene Scene { get; }
 
@@ -147,7 +155,19 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         float delta = _pacer.WaitForNextFrame();
-        _pacer.TargetFrameRate = Scene.Time.TargetFrameRate;
+        bool hold = _inBackground && !Scene.Time.RunInBackground;
+        _pacer.TargetFrameRate = hold ? BackgroundFrameRate : Scene.Time.TargetFrameRate;
+        if (hold != _heldInBackground)
+        {
+            _heldInBackground = hold;
+            Audio?.SetPaused(hold);
+            Scene.Log.Write(hold ? "window in the background: game held" : "window in front: game goes on");
+        }
+        if (hold)
+        {
+            base.Update(gameTime);
+            return;
+        }
         long start = Stopwatch.GetTimestamp();
         long a0 = GC.GetAllocatedBytesForCurrentThread();
 

@@ -136,6 +136,7 @@ public sealed class GmRecordTests : IDisposable
         Assert.Equal(LanguageCode.Japanese, GM._lang);
         Assert.Equal(57, scene.Time.TargetFrameRate);
         Assert.False(scene.Log.Enabled);
+        Assert.False(scene.Time.RunInBackground);
 
         var test = new Scene { Strict = true };
         var o = test.CreateObject("GM");
@@ -149,6 +150,7 @@ public sealed class GmRecordTests : IDisposable
         Assert.Equal(LanguageCode.Chinese, GM._lang);
         Assert.True(test.Log.Enabled);
         Assert.Contains("Log Enable", test.Log.Recent);
+        Assert.True(test.Time.RunInBackground);
         GM._lang = LanguageCode.English;
     }
 }
