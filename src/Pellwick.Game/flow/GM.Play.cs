@@ -62,21 +62,9 @@ public sealed partial class GM
             topBar._SetToStageMode();
         }
 
-        yield return s_uncoverPause;
-        if (fade != null) yield return fade.MaskScreenClose();
-
-        if (_playerInfo.runCount == 1 && isFirstStageHelp && topBar != null)
-        {
-            topBar._OnHelp();
-            isFirstStageHelp = false;
-        }
-
-        player?._StartToJump();
-        while (state is E_GameState.StageModeReady or E_GameState.StageModeRun)
-        {
-            if (Scene.Input.BackKeyDown) RunBackKey();
-            yield return null;
-        }
+        // Stepped here rather than started as a routine of its own, so stopping this mode stops all of it.
+        var tail = StartRun(player, fade, topBar, E_GameState.StageModeReady, E_GameState.StageModeRun);
+        while (tail.MoveNext()) yield return tail.Current;
     }
 
     private IEnumerator ChallengeMode(bool isFadeOutIn)
@@ -115,17 +103,28 @@ public sealed partial class GM
             topBar._SetToChallengeMode();
         }
 
+        // Stepped here rather than started as a routine of its own, so stopping this mode stops all of it.
+        var tail = StartRun(player, fade, topBar, E_GameState.ChallengeModeReady, E_GameState.ChallengeModeRun);
+        while (tail.MoveNext()) yield return tail.Current;
+    }
+
+    // The end of both set-ups: uncover, the mode's help on a first start, the countdown and hops, then the back
+    // key until the run is over.
+    private IEnumerator StartRun(Player? player, Canvas_Fade? fade, Canvas_TopBar? topBar, E_GameState ready, E_GameState run)
+    {
         yield return s_uncoverPause;
         if (fade != null) yield return fade.MaskScreenClose();
 
-        if (_playerInfo.runCount == 1 && isFirstChallengeHelp && topBar != null)
+        bool stage = ready == E_GameState.StageModeReady;
+        if (_playerInfo.runCount == 1 && (stage ? isFirstStageHelp : isFirstChallengeHelp) && topBar != null)
         {
             topBar._OnHelp();
-            isFirstChallengeHelp = false;
+            if (stage) isFirstStageHelp = false;
+            else isFirstChallengeHelp = false;
         }
 
         player?._StartToJump();
-        while (state is E_GameState.ChallengeModeReady or E_GameState.ChallengeModeRun)
+        while (state == ready || state == run)
         {
             if (Scene.Input.BackKeyDown) RunBackKey();
             yield return null;

@@ -98,6 +98,22 @@ public sealed class StageFlowTests
     }
 
     [Fact]
+    public void ANewEntryDuringTheSetUp_LeavesOneRun()
+    {
+        var f = new FlowScene();
+        f.ClickWhenReady("Button_NewStage");
+        f.K.Host.RunUntilOrFail(() => Canvas_Play.inst!._IsActive, "the play screen under the fade", 300);
+        f.Gm.EnterStageMode(1, false, false); // the first set-up is waiting to uncover the screen
+        int laid = f.Course().Count;
+        f.RunUntil(E_GameState.StageModeRun);
+        f.Hop();
+        f.Hop();
+        f.K.Host.RunFor(0.3f);
+        Assert.Equal(2, f.Record._curCarCount);
+        Assert.InRange(laid - f.Course().Count, 2, 3); // two landed, the third taken as the next target
+    }
+
+    [Fact]
     public void Continue_CountsDownOnThePlayScreen_AndLeavesTheFailedStateAlone()
     {
         var f = new FlowScene();

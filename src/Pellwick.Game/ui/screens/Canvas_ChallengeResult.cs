@@ -71,12 +71,7 @@ public sealed class Canvas_ChallengeResult : CanvasWindow<Canvas_ChallengeResult
         ResultScreenKit.PunchPanel(Rt_Panel, _rewindPanel!);
         ResultScreenKit.PlayWin(Scene);
         var key = VekButton_Key;
-        if (key != null)
-        {
-            key.Transform.DOKill();
-            key.Transform.LocalScale = _keyRestScale;
-            key.Transform.DOPunchScale(new Vector3(0.2f), 1f, 3, 0.2f).SetLoops(-1, LoopType.Yoyo).OnKill(_rewindKey);
-        }
+        if (key != null) ResultScreenKit.Pulse(key.Transform, _keyRestScale, 0.2f, 1f, _rewindKey);
         Canvas_TopBar.inst?._SetToChallengeMode();
         ResultScreenKit.SetActive(VekButton_Key, true);
         ResultScreenKit.SetActive(L_TouchToGetKey, true);

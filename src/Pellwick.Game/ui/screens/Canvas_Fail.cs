@@ -59,12 +59,7 @@ public sealed class Canvas_Fail : CanvasWindow<Canvas_Fail>
             sm._BgmSetMuteTo(true);
         }
         var title = Text_LevelFailed;
-        if (title != null)
-        {
-            title.Transform.DOKill();
-            title.Transform.LocalScale = _titleRestScale;
-            title.Transform.DOPunchScale(new Vector3(0.2f), 1f, 3, 0.2f).SetLoops(-1, LoopType.Yoyo).OnKill(_rewindTitle);
-        }
+        if (title != null) ResultScreenKit.Pulse(title.Transform, _titleRestScale, 0.2f, 1f, _rewindTitle);
         Canvas_Play.inst?._DisplayJumpResultMsg(null);
     }
 

@@ -82,13 +82,7 @@ public sealed class Canvas_Success : CanvasWindow<Canvas_Success>
         ResultScreenKit.SetActive(Rt_RewardMsg, false);
 
         var collect = VekButton_CollectCoin;
-        if (collect != null)
-        {
-            // Hiding kills the pulse where it stands; the next opening starts it from the resting size.
-            collect.Transform.DOKill();
-            collect.Transform.LocalScale = _collectRestScale;
-            collect.Transform.DOPunchScale(new Vector3(0.1f), 1.2f, 3, 0.2f).SetLoops(-1, LoopType.Yoyo).OnKill(_rewindCoin);
-        }
+        if (collect != null) ResultScreenKit.Pulse(collect.Transform, _collectRestScale, 0.1f, 1.2f, _rewindCoin);
         // A flight cut short by an earlier hiding was rewound and waits, paused; it has no coin to move now.
         Image_Coin?.Transform.DOKill();
         Canvas_Play.inst?._DisplayJumpResultMsg(null);

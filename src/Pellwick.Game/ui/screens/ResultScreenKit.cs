@@ -23,6 +23,19 @@ internal static class ResultScreenKit
         panel.Transform.DOPunchScale(new Vector3(1.1f), 0.35f, 5, 0.5f).OnComplete(rewind);
     }
 
+    /// <summary>
+    /// Starts an endless back-and-forth pulse of <paramref name="t"/>'s scale by <paramref name="amount"/> over
+    /// <paramref name="seconds"/> (3 vibrations, elasticity 0.2), from its resting scale; <paramref name="onKill"/>
+    /// runs when the pulse is killed.
+    /// </summary>
+    public static void Pulse(Transform t, Vector3 restScale, float amount, float seconds, Action? onKill)
+    {
+        // Hiding kills a pulse where it stands; each opening starts it again from the resting size.
+        t.DOKill();
+        t.LocalScale = restScale;
+        t.DOPunchScale(new Vector3(amount), seconds, 3, 0.2f).SetLoops(-1, LoopType.Yoyo).OnKill(onKill);
+    }
+
     /// <summary>Mutes the music and plays one of the win clips, each as likely, on the normal channel.</summary>
     public static void PlayWin(Scene scene)
     {
