@@ -2,12 +2,16 @@ using VEK;
 
 namespace Pellwick.Game.Tests.Flow;
 
-/// <summary>An advertising service whose interstitial and video are loaded or not as the test says.</summary>
+/// <summary>
+/// An advertising service as the test says: an interstitial loaded or not, a rewarded video loaded or not that
+/// closes on the frame after it starts (paid out or not), unless the test closes it itself.
+/// </summary>
 internal sealed class FakeAds : IADS_VEK
 {
-    public bool InterstitialLoaded = true, VideoLoaded;
-    public int Interstitials, Videos, Banners;
+    public bool InterstitialLoaded = true, VideoLoaded = true, VideoPays = true, ClosesByItself = true;
+    public int Interstitials, VideosStarted, Banners;
     public E_RewardVideoResult Result = E_RewardVideoResult.NoDefine;
+    private int _framesToClose;
 
     public bool PlayInterStitial()
     {
@@ -18,17 +22,24 @@ internal sealed class FakeAds : IADS_VEK
 
     public bool PlayRewardVideo()
     {
-        Result = E_RewardVideoResult.NoDefine;
-        if (VideoLoaded)
+        if (!VideoLoaded)
         {
-            Videos++;
-            return true;
+            Result = E_RewardVideoResult.Fail | E_RewardVideoResult.Closed;
+            return false;
         }
-        Result = E_RewardVideoResult.Fail | E_RewardVideoResult.Closed;
-        return false;
+        VideosStarted++;
+        Result = E_RewardVideoResult.Playing;
+        _framesToClose = 1;
+        return true;
     }
 
-    public E_RewardVideoResult PlayVideoResult() => Result;
+    public E_RewardVideoResult PlayVideoResult()
+    {
+        if (ClosesByItself && Result == E_RewardVideoResult.Playing && _framesToClose-- <= 0)
+            Result = E_RewardVideoResult.Closed | (VideoPays ? E_RewardVideoResult.Success : E_RewardVideoResult.Fail_MiddleStop);
+        return Result;
+    }
+
     public void ShowBanner() => Banners++;
     public void HideBanner() => Banners--;
 }

@@ -14,7 +14,7 @@ internal sealed class FlowScene
     public readonly KitScene K;
     public readonly PreferenceStore Prefs = new(null, new Log());
 
-    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false)
+    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null)
     {
         if (!newPlayer)
         {
@@ -22,9 +22,15 @@ internal sealed class FlowScene
             edit?.Invoke(p);
             Prefs.SetString(PlayerInfo._saveKey, PlayerInfoJson.ToJson(p));
         }
-        K = new KitScene(configure, startsIntoLobby: true, prefs: Prefs);
-        if (!newPlayer) K.Host.RunUntilOrFail(() => GM.state == E_GameState.Lobby, "the lobby being up", 600);
+        K = new KitScene(gm =>
+        {
+            gm.googleAdsManager = ads;
+            configure?.Invoke(gm);
+        }, startsIntoLobby: true, prefs: Prefs);
+        if (!newPlayer) RunUntil(() => GM.state == E_GameState.Lobby && !Canvas_Fade.inst!.SceneObject.ActiveSelf, "the lobby being up", 600);
     }
+
+    public HeadlessHost Host => K.Host;
 
     public GM Gm => K.Gm;
     public PlayerInfo Record => K.Gm._playerInfo;
@@ -62,19 +68,24 @@ internal sealed class FlowScene
     public void RunUntil(E_GameState state, int maxFrames = 900) =>
         K.Host.RunUntilOrFail(() => GM.state == state, $"the state {state}", maxFrames);
 
-    /// <summary>
-    /// Waits for the next hop to take off, steers so it lands <paramref name="offsetX"/> beside the marker, and
-    /// runs until the landing has been judged.
-    /// </summary>
-    public void Hop(float offsetX = 0f)
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1500) => K.Host.RunUntilOrFail(condition, what, maxFrames);
+
+    /// <summary>Enters <paramref name="stage"/> as the retry button does and waits for the run to start.</summary>
+    public void StartStage(int stage)
     {
-        K.Host.RunUntilOrFail(() => Player.isJumped, "the next hop taking off", 600);
-        int before = Record._curCarCount;
-        var state = GM.state;
-        float units = Marker.Transform.Position.X + offsetX - Player.Transform.Position.X;
-        K.Host.Drag("Image_Touch", units * K.Scene.Screen.Height / (Player._scrollSpeed * Player.ScrollGain), 0f, frames: 3);
-        K.Host.RunUntilOrFail(() => Record._curCarCount != before || GM.state != state, "the landing being judged", 300);
+        Gm.EnterStageMode(stage, false, false);
+        RunUntil(E_GameState.StageModeRun);
     }
+
+    /// <summary>Enters a challenge as the retry button does and waits for the run to start.</summary>
+    public void StartChallenge()
+    {
+        Gm.EnterChallengeMode(false);
+        RunUntil(E_GameState.ChallengeModeRun);
+    }
+
+    /// <summary>Lands the next hop <paramref name="offsetX"/> beside the marker and runs until it is judged.</summary>
+    public void Hop(float offsetX = 0f) => HopSteering.Hop(K, offsetX);
 
     /// <summary>Hops onto every marker until the stage is cleared.</summary>
     public void ClearStage()
@@ -82,6 +93,24 @@ internal sealed class FlowScene
         RunUntil(E_GameState.StageModeRun);
         while (GM.state == E_GameState.StageModeRun) Hop();
         Assert.Equal(E_GameState.StageModeSuccess, GM.state);
+    }
+
+    /// <summary>Lands <paramref name="landings"/> hops on their marks, then misses the next by far.</summary>
+    public void LandThenMiss(int landings)
+    {
+        var run = GM.state;
+        for (int i = 0; i < landings; i++) Hop();
+        Assert.Equal(run, GM.state);
+        Hop(9f);
+        Assert.NotEqual(run, GM.state);
+    }
+
+    /// <summary>Whether each part is switched on, in order.</summary>
+    public bool[] Shown(params Component?[] parts)
+    {
+        var on = new bool[parts.Length];
+        for (int i = 0; i < parts.Length; i++) on[i] = parts[i] != null && parts[i]!.SceneObject.ActiveInHierarchy;
+        return on;
     }
 
     /// <summary>The course ahead: each car's position, as laid.</summary>

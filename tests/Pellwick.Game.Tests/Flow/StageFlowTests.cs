@@ -176,7 +176,7 @@ public sealed class StageFlowTests
         Assert.False(any);
         gm.PlayInterStitial(1f); // no service: nothing to play, nothing breaks
 
-        var ads = new FakeAds();
+        var ads = new FakeAds { VideoLoaded = false, ClosesByItself = false };
         gm.googleAdsManager = ads;
         f.Record._lastInterstitalTime = f.Clock.Now;
         gm.PlayInterStitial(1f);

@@ -47,19 +47,8 @@ internal sealed class RunScene
     public void Countdown() => K.Wait(3.15f);
 
     /// <summary>Drags across the touch panel far enough to move the character <paramref name="units"/> along X.</summary>
-    public void Steer(float units) =>
-        K.Host.Drag("Image_Touch", units * ScreenHeight / (Player._scrollSpeed * Player.ScrollGain), 0f, frames: 3);
+    public void Steer(float units) => HopSteering.Steer(K, units);
 
-    /// <summary>
-    /// Waits for the next hop to take off, steers so that it lands <paramref name="offsetX"/> beside the marker,
-    /// and runs until that landing has been judged (counted, or the run ended).
-    /// </summary>
-    public void HopLanding(float offsetX)
-    {
-        K.Host.RunUntilOrFail(() => Player.isJumped, "the next hop taking off");
-        int before = Record._curCarCount;
-        var state = GM.state;
-        Steer(Marker.Transform.Position.X + offsetX - Player.Transform.Position.X);
-        K.Host.RunUntilOrFail(() => Record._curCarCount != before || GM.state != state, "the landing being judged", 200);
-    }
+    /// <summary>Lands the next hop <paramref name="offsetX"/> beside the marker (see <see cref="HopSteering.Hop"/>).</summary>
+    public void HopLanding(float offsetX) => HopSteering.Hop(K, offsetX);
 }

@@ -1,3 +1,4 @@
+using Pellwick.Game.Tests.Flow;
 using Pellwick.Engine;
 using VEK;
 
@@ -6,9 +7,9 @@ namespace Pellwick.Game.Tests.Screens;
 /// <summary>The continue offer over a failed stage: paid with gold, or with a rewarded video when the gold is short.</summary>
 public sealed class ContinueTests
 {
-    private static (ResultRun r, Canvas_Continue c) OfferAfterAFall(int gold, FakeAds? ads = null)
+    private static (FlowScene r, Canvas_Continue c) OfferAfterAFall(int gold, FakeAds? ads = null)
     {
-        var r = new ResultRun(ads: ads);
+        var r = new FlowScene(ads: ads);
         r.StartStage(1);
         r.LandThenMiss(1);
         var c = Canvas_Continue.inst!;
@@ -20,14 +21,14 @@ public sealed class ContinueTests
 
     private static Label Countdown => Canvas_Play.inst!.Text_Display!;
 
-    private static List<T> Open<T>(ResultRun r) where T : Component
+    private static List<T> Open<T>(FlowScene r) where T : Component
     {
         var list = new List<T>();
         foreach (var d in r.K.Scene.FindObjectsOfType<T>()) if (!d.SceneObject.IsDestroyed && d.SceneObject.ActiveSelf) list.Add(d);
         return list;
     }
 
-    private static PlayerInfo Stored(ResultRun r)
+    private static PlayerInfo Stored(FlowScene r)
     {
         var p = new PlayerInfo();
         Assert.True(PlayerInfoJson.Overlay(p, r.K.Scene.Prefs.GetString(PlayerInfo._saveKey, ""), null));

@@ -1,3 +1,4 @@
+using Pellwick.Game.Tests.Flow;
 using System.Numerics;
 using VEK;
 
@@ -9,7 +10,7 @@ public sealed class PauseTests
     [Fact]
     public void BackKeyPauses_ASecondBackDoesNothing_ResumeRunsOnAtFullSpeed()
     {
-        var r = new ResultRun();
+        var r = new FlowScene();
         r.StartStage(1);
         var p = Canvas_Pause.inst!;
         p.OnLobby(); // not open: nothing
@@ -41,7 +42,7 @@ public sealed class PauseTests
     [Fact]
     public void LobbyButton_LeavesTheRunForTheLobby_WithTimeRunning()
     {
-        var r = new ResultRun();
+        var r = new FlowScene();
         r.StartChallenge();
         r.Host.PressBack();
         Assert.True(Canvas_Pause.inst!._IsActive);

@@ -1,3 +1,4 @@
+using Pellwick.Game.Tests.Flow;
 using System.Numerics;
 using Pellwick.Engine;
 using VEK;
@@ -9,14 +10,14 @@ public sealed class ResultScreenTests
 {
     private static Canvas_TopBar Bar => Canvas_TopBar.inst!;
 
-    private static int Voices(ResultRun r, IEnumerable<AudioClip> clips)
+    private static int Voices(FlowScene r, IEnumerable<AudioClip> clips)
     {
         int n = 0;
         foreach (var clip in clips) n += r.K.SoundsOf(clip);
         return n;
     }
 
-    private static bool[] SuccessParts(ResultRun r, Canvas_Success s) => r.Shown(s.VekButton_CollectCoin, s.VekButton_NextStart, s.VekButton_Home,
+    private static bool[] SuccessParts(FlowScene r, Canvas_Success s) => r.Shown(s.VekButton_CollectCoin, s.VekButton_NextStart, s.VekButton_Home,
         s.VekButton_Rate, s.VekButton_Share, s.Image_Coin, s.Rt_RewardMsg, s.Image_CoinReward, s.Image_KeyReward);
 
     private static readonly bool[] Collecting = { true, false, false, false, false, false, false, false, false };
@@ -27,7 +28,7 @@ public sealed class ResultScreenTests
     [InlineData(6, 12)] // a replay pays half, the fraction dropped
     public void StageClear_CollectShowsThePaidReward_AndNextPlaysTheFollowingStage(int best, int reward)
     {
-        var r = new ResultRun(p => p._bestStageNumber = best);
+        var r = new FlowScene(p => p._bestStageNumber = best);
         r.StartStage(5);
         r.ClearStage();
         Assert.Equal(10, r.Record._curCarCount);
@@ -58,7 +59,7 @@ public sealed class ResultScreenTests
     [Fact]
     public void CollectTwiceQuickly_SendsTwoFlights_AndBothEndOnTheCounterWithTheSameButtons()
     {
-        var r = new ResultRun();
+        var r = new FlowScene();
         r.StartStage(1);
         r.ClearStage();
         r.Host.Step();
@@ -91,7 +92,7 @@ public sealed class ResultScreenTests
     [InlineData(E_GameState.StageModeReady, false)]
     public void RewardLine_ShowsOnlyWhileTheStateIsStillStageClearWhenTheCoinArrives(E_GameState atArrival, bool line)
     {
-        var r = new ResultRun();
+        var r = new FlowScene();
         r.StartStage(1);
         r.ClearStage();
         r.Host.Step();
@@ -108,7 +109,7 @@ public sealed class ResultScreenTests
     [InlineData("VekButton_Home", E_GameState.Lobby)]
     public void StageFail_PulsesItsTitle_AndItsButtonsRetryTheStageOrGoHome(string button, E_GameState reached)
     {
-        var r = new ResultRun(p => p._bestStageNumber = 3);
+        var r = new FlowScene(p => p._bestStageNumber = 3);
         r.StartStage(3);
         r.LandThenMiss(2);
         Assert.Equal(E_GameState.StageModeFail, GM.state);
@@ -131,7 +132,7 @@ public sealed class ResultScreenTests
     public void StageFail_VideoPassesTheStage_PayingForTheCarsLandedOn_OnlyWhenAVideoPlays()
     {
         var ads = new FakeAds();
-        var r = new ResultRun(p => p._bestStageNumber = 3);
+        var r = new FlowScene(p => p._bestStageNumber = 3);
         r.StartStage(3);
         r.LandThenMiss(2);
         var f = Canvas_Fail.inst!;
@@ -165,7 +166,7 @@ public sealed class ResultScreenTests
     [InlineData(2, "New best score!")]
     public void ChallengeEnd_KeyButtonCollectsOnce_TenKeysPerCar_ThenRetryStartsAnother(int landings, string grade)
     {
-        var r = new ResultRun(p => p._key = 30);
+        var r = new FlowScene(p => p._key = 30);
         r.StartChallenge();
         r.LandThenMiss(landings);
         Assert.Equal(E_GameState.ChallengeModeEnd, GM.state);
@@ -210,7 +211,7 @@ public sealed class ResultScreenTests
     [Fact]
     public void ChallengeResult_RateOpensTheStorePage_HomeGoesToTheLobby()
     {
-        var r = new ResultRun();
+        var r = new FlowScene();
         var links = new Links();
         r.Gm.UrlHandler = links;
         r.StartChallenge();
