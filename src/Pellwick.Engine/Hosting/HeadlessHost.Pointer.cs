@@ -37,22 +37,8 @@ public sealed partial class HeadlessHost
     /// The centre of <paramref name="element"/>, checked through the UI's hit test: a press there must land on
     /// the element or one of its descendants, and its input groups must be interactable.
     /// </summary>
-    public Vector2 ClickPointOf(SceneObject element)
-    {
-        if (!element.ActiveInHierarchy) throw new InvalidOperationException($"'{element.Path}' is switched off");
-        var p = ScreenCenterOf(element);
-        string at = string.Create(CultureInfo.InvariantCulture, $"({p.X:0.#}, {p.Y:0.#})");
-        if (p.X < 0f || p.Y < 0f || p.X > Scene.Screen.Width || p.Y > Scene.Screen.Height)
-            throw new InvalidOperationException($"'{element.Path}' is off the screen: its centre is at {at}");
-        var hit = Scene.Ui.FindTopmostAt(p);
-        if (hit == null)
-            throw new InvalidOperationException($"nothing catches touches at the centre of '{element.Path}' {at}: no raycast target there, or an input group lets touches through");
-        if (!hit.Transform.IsChildOf(element.Transform))
-            throw new InvalidOperationException($"'{element.Path}' is covered at {at} by '{hit.SceneObject.Path}'");
-        if (!UiSystem.IsInteractable(hit.SceneObject))
-            throw new InvalidOperationException($"'{element.Path}' is not interactable: an input group above it switches input off");
-        return p;
-    }
+    public Vector2 ClickPointOf(SceneObject element) =>
+        Scene.Ui.TapPointOf(element, out string? problem) ?? throw new InvalidOperationException(problem);
 
     /// <summary>Presses the pointer at <paramref name="screenPoint"/> (pixels) and runs one frame.</summary>
     public void PressAt(Vector2 screenPoint)

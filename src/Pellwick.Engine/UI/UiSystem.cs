@@ -162,6 +162,49 @@ public sealed class UiSystem
     // ---- hit testing ----
 
     /// <summary>The topmost graphic that catches pointers at <paramref name="screenPoint"/> (pixels), or null.</summary>
+    private enum TapProblem { None, Off, NotUi, OffScreen, NothingThere, Covered, NotInteractable }
+
+    /// <summary>The screen point (pixels, the centre of its rectangle) where a tap reaches <paramref name="element"/> now, or null.</summary>
+    public Vector2? TapPointOf(SceneObject element) => FindTap(element, out var p, out _) == TapProblem.None ? p : null;
+
+    /// <summary>
+    /// As <see cref="TapPointOf(SceneObject)"/>, with <paramref name="problem"/> saying why a tap would not reach it:
+    /// switched off, not a UI element, off the screen, nothing catching touches there, covered by another
+    /// element, or under an input group that is off.
+    /// </summary>
+    public Vector2? TapPointOf(SceneObject element, out string? problem)
+    {
+        var why = FindTap(element, out var p, out var hit);
+        string at = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({p.X:0.#}, {p.Y:0.#})");
+        problem = why switch
+        {
+            TapProblem.None => null,
+            TapProblem.Off => $"'{element.Path}' is switched off",
+            TapProblem.NotUi => $"'{element.Path}' is not a UI element (it has no RectTransform)",
+            TapProblem.OffScreen => $"'{element.Path}' is off the screen: its centre is at {at}",
+            TapProblem.NothingThere => $"nothing catches touches at the centre of '{element.Path}' {at}: no raycast target there, or an input group lets touches through",
+            TapProblem.Covered => $"'{element.Path}' is covered at {at} by '{hit!.SceneObject.Path}'",
+            _ => $"'{element.Path}' is not interactable: an input group above it switches input off",
+        };
+        return why == TapProblem.None ? p : null;
+    }
+
+    private TapProblem FindTap(SceneObject element, out Vector2 point, out Graphic? hit)
+    {
+        point = default;
+        hit = null;
+        if (!element.ActiveInHierarchy) return TapProblem.Off;
+        var rt = element.GetComponent<RectTransform>();
+        if (rt == null) return TapProblem.NotUi;
+        UpdateLayout();
+        point = rt.ScreenCenter;
+        if (point.X < 0f || point.Y < 0f || point.X > _scene.Screen.Width || point.Y > _scene.Screen.Height) return TapProblem.OffScreen;
+        hit = RaycastTop(point);
+        if (hit == null) return TapProblem.NothingThere;
+        if (!hit.Transform.IsChildOf(element.Transform)) return TapProblem.Covered;
+        return IsInteractable(hit.SceneObject) ? TapProblem.None : TapProblem.NotInteractable;
+    }
+
     public Graphic? FindTopmostAt(Vector2 screenPoint)
     {
         UpdateLayout();

@@ -351,18 +351,8 @@ public sealed class AutoPilot : Component
         while (HelpOpen()) yield return null;
     }
 
-    /// <summary>True when a click at the button's centre would reach it now.</summary>
-    public bool IsPressable(VekCustomButton? button)
-    {
-        if (button == null || !button.SceneObject.ActiveInHierarchy) return false;
-        var rt = button.SceneObject.GetComponent<RectTransform>();
-        if (rt == null) return false;
-        Scene.Ui.UpdateLayout();
-        var p = rt.ScreenCenter;
-        if (p.X < 0f || p.Y < 0f || p.X > Scene.Screen.Width || p.Y > Scene.Screen.Height) return false;
-        var hit = Scene.Ui.FindTopmostAt(p);
-        return hit != null && hit.Transform.IsChildOf(button.Transform) && UiSystem.IsInteractable(hit.SceneObject);
-    }
+    /// <summary>True when a tap at the button's centre would reach it now.</summary>
+    public bool IsPressable(VekCustomButton? button) => button != null && Scene.Ui.TapPointOf(button.SceneObject) != null;
 
     // Waits until the button can be reached and stands still (no slide or punch under way), then taps it.
     private IEnumerator Press(VekCustomButton? button)
@@ -372,9 +362,8 @@ public sealed class AutoPilot : Component
         int still = 0;
         while (true)
         {
-            if (IsPressable(button))
+            if (Scene.Ui.TapPointOf(button.SceneObject) is { } p)
             {
-                var p = button.SceneObject.GetComponent<RectTransform>()!.ScreenCenter;
                 still = Vector2.DistanceSquared(p, last) < 0.25f ? still + 1 : 0;
                 last = p;
                 if (still >= 3) break;

@@ -46,23 +46,24 @@ internal sealed class FlowScene
         return p;
     }
 
-    /// <summary>Clicks the element named <paramref name="name"/> as soon as a click would reach it (after fades and slides).</summary>
+    /// <summary>Clicks the element named <paramref name="name"/> as soon as a tap would reach it (after fades and slides).</summary>
     public void ClickWhenReady(string name, int maxFrames = 600)
     {
-        Vector2 at = default;
-        K.Host.RunUntilOrFail(() =>
+        System.Numerics.Vector2? at = null;
+        K.Host.RunUntilOrFail(() => (at = TapPoint(name)) != null, $"'{name}' taking taps", maxFrames);
+        K.Host.TapAt(at!.Value);
+    }
+
+    private System.Numerics.Vector2? TapPoint(string name)
+    {
+        try
         {
-            try
-            {
-                at = K.Host.ClickPointOf(K.Host.FindObject(name));
-                return true;
-            }
-            catch (InvalidOperationException)
-            {
-                return false;
-            }
-        }, $"'{name}' taking clicks", maxFrames);
-        K.Host.TapAt(at);
+            return K.Scene.Ui.TapPointOf(K.Find(name));
+        }
+        catch (InvalidOperationException)
+        {
+            return null; // not switched on yet
+        }
     }
 
     public void RunUntil(E_GameState state, int maxFrames = 900) =>
