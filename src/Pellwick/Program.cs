@@ -201,6 +201,7 @@ public static class Program
         }
         log.Write($"headless: ran {frames} frames");
         bench?.Report(Console.Out);
+        if (bench is { Failed: true }) return ExitFailure;
         if (pilot == null) return ExitOk;
         if (!pilot.IsFinished && options.Frames is int f && frames >= f) return ExitOk;
         if (!pilot.IsFinished) Console.Error.WriteLine($"pellwick: the autoplay did not finish within {budget} frames ({pilot.RunsDone} runs done, state {VEK.GM.state})");

@@ -15,9 +15,6 @@ if (args.Length > 0 && args[0] == "sound") return BenchSound.Run(args);
 // -- --course [--landings N]: a challenge course walked for 10,000 landings
 if (args.Length > 0 && args[0] == "--course") return BenchCourse.Run(args);
 
-// -- --challenge [--landings N]: the whole game scene in a challenge run, steered onto every marker
-if (args.Length > 0 && args[0] == "--challenge") return BenchChallenge.Run(args);
-
 // -- startup: what the start-up loading costs in a fresh process
 if (args.Length > 0 && args[0] == "--startup") return BenchStartup.Run();
 
