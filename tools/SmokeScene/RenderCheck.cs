@@ -1,5 +1,4 @@
 using Pellwick.Engine;
-using StbImageSharp;
 
 namespace Pellwick;
 
@@ -36,13 +35,14 @@ public static class RenderCheck
             host.Ready += h =>
             {
                 overlay.Measurer = h.TextMeasurer;
-                var tone = Tone(660f, 0.15f, 22050);
-                h.Audio?.Play(tone, 22050, 1, 0.5f, 1f, false);
-                overlay.Clicked = () => h.Audio?.Play(tone, 22050, 1, 0.5f, 1.5f, false);
+                var tone = new AudioClip("Tone", 22050, 1, Tone(660f, 0.15f, 22050));
+                IAudioBackend? audio = h.Audio;
+                audio?.Start(tone, 0.5f, 1f, false);
+                overlay.Clicked = () => audio?.Start(tone, 0.5f, 1.5f, false);
             };
             host.Run();
             if (host.ExitCode != 0) return Fail($"the window run ended with code {host.ExitCode}");
-            log.Write($"smoke test: {host.FramesDrawn} frames, first after {host.FirstFrameSeconds * 1000:0} ms, {overlay.Clicks} clicks");
+            log.Write($"render check: {host.FramesDrawn} frames, first after {host.FirstFrameSeconds * 1000:0} ms, {overlay.Clicks} clicks");
         }
         return Check(output);
     }
@@ -50,14 +50,10 @@ public static class RenderCheck
     private static int Check(string path)
     {
         if (!File.Exists(path)) return Fail($"no screenshot at {path}");
-        ImageResult image;
-        using (var stream = File.OpenRead(path))
-            image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-        var colours = new HashSet<int>();
+        var image = ScreenshotCheck.Load(path);
+        int colours = ScreenshotCheck.DistinctColours(image, 1000);
         var data = image.Data;
-        for (int i = 0; i < data.Length && colours.Count < 1000; i += 4)
-            colours.Add(data[i] << 16 | data[i + 1] << 8 | data[i + 2]);
-        if (colours.Count < 2) return Fail($"{path} ({image.Width}x{image.Height}) is a single colour");
+        if (colours < 2) return Fail($"{path} ({image.Width}x{image.Height}) is a single colour");
 
         // Landmarks that catch a missing sky, an upside-down UI or viewport, or a lost inset camera.
         int w = image.Width, h = image.Height;
@@ -75,7 +71,7 @@ public static class RenderCheck
             var got = Color.FromBytes(data[i], data[i + 1], data[i + 2]);
             if (!Near(got, expected)) return Fail($"{what}: pixel ({x}, {y}) is {got}, expected about {expected}");
         }
-        Console.Out.WriteLine($"smoke test: ok, {path} is {w}x{h} with {(colours.Count >= 1000 ? "1000+" : colours.Count.ToString())} colours and its landmarks in place");
+        Console.Out.WriteLine($"render check: ok, {path} is {w}x{h} with {(colours >= 1000 ? "1000+" : colours.ToString())} colours and its landmarks in place");
         return Program.ExitOk;
     }
 
@@ -84,7 +80,7 @@ public static class RenderCheck
 
     private static int Fail(string why)
     {
-        Console.Error.WriteLine("smoke test: FAILED: " + why);
+        Console.Error.WriteLine("render check: FAILED: " + why);
         return Program.ExitFailure;
     }
 

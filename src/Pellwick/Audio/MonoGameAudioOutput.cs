@@ -28,7 +28,6 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     }
 
     private readonly Log _log;
-    private readonly ConditionalWeakTable<float[], Clip> _clips = new();
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private bool _failureLogged;
 
@@ -85,10 +84,9 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         if (TryGet(voice, out var instance) && instance.State == SoundState.Paused) instance.Resume();
     }
 
-    // Clips never change, so their samples are copied out once and keyed by the clip itself.
-
+    // Clips never change, so each becomes one sound effect, kept as long as the clip lives.
     private readonly System.Collections.Concurrent.ConcurrentDictionary<AudioClip, byte[]> _prepared = new();
-    private readonly ConditionalWeakTable<AudioClip, Clip> _engineClips = new();
+    private readonly ConditionalWeakTable<AudioClip, Clip> _clips = new();
 
     /// <summary>
     /// Converts <paramref name="clips"/> to 16-bit PCM on a worker thread, so a clip's first play (a 40-second
@@ -120,10 +118,10 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     // The engine's clips become sound effects straight from their own samples: no second float copy is kept.
     private Clip ClipOf(AudioClip clip)
     {
-        if (_engineClips.TryGetValue(clip, out var made)) return made;
+        if (_clips.TryGetValue(clip, out var made)) return made;
         if (!_prepared.TryRemove(clip, out var pcm)) pcm = ToPcm(clip.Samples, clip.Channels);
         made = new Clip { Effect = new SoundEffect(pcm, clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo) };
-        _engineClips.Add(clip, made);
+        _clips.Add(clip, made);
         return made;
     }
 
@@ -138,47 +136,21 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>
-    /// Plays <paramref name="samples"/> (interleaved, <paramref name="channels"/> 1 or 2, at <paramref name="sampleRate"/> Hz)
-    /// at <paramref name="volume"/> 0..1 and <paramref name="pitch"/> (a speed factor: 2 is an octave up, clamped to one
-    /// octave either way). Returns a voice handle, or 0 when nothing plays (silent, empty clip, all voices busy).
-    /// </summary>
-    public int Play(float[] samples, int sampleRate, int channels, float volume, float pitch, bool loop)
-    {
-        if (IsSilent || samples.Length == 0) return 0;
-        try
-        {
-            return PlayClip(GetClip(samples, sampleRate, channels), volume, pitch, loop);
-        }
-        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ArgumentException)
-        {
-            LogFailureOnce(e);
-            return 0;
-        }
-    }
-
+    // A voice handle, or 0 when every voice is busy.
     private int PlayClip(Clip clip, float volume, float pitch, bool loop)
     {
-        try
-        {
-            int slot = FreeSlot();
-            if (slot < 0) return 0;
-            var instance = clip.Idle.Count > 0 ? clip.Idle.Pop() : clip.Effect.CreateInstance();
-            ref var v = ref _voices[slot];
-            v.Instance = instance;
-            v.Clip = clip;
-            v.Generation = (v.Generation & 0xFFFFF) + 1; // never 0, so no handle is 0
-            instance.IsLooped = loop;
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
-            instance.Pitch = ToOctaves(pitch);
-            instance.Play();
-            return Handle(slot, v.Generation);
-        }
-        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ArgumentException)
-        {
-            LogFailureOnce(e);
-            return 0;
-        }
+        int slot = FreeSlot();
+        if (slot < 0) return 0;
+        var instance = clip.Idle.Count > 0 ? clip.Idle.Pop() : clip.Effect.CreateInstance();
+        ref var v = ref _voices[slot];
+        v.Instance = instance;
+        v.Clip = clip;
+        v.Generation = (v.Generation & 0xFFFFF) + 1; // never 0, so no handle is 0
+        instance.IsLooped = loop;
+        instance.Volume = Math.Clamp(volume, 0f, 1f);
+        instance.Pitch = ToOctaves(pitch);
+        instance.Play();
+        return Handle(slot, v.Generation);
     }
 
     /// <summary>True while the voice of <paramref name="handle"/> is sounding.</summary>
@@ -240,16 +212,6 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     public void StopAll()
     {
         for (int i = 0; i < _voices.Length; i++) _voices[i].Instance?.Stop();
-    }
-
-    private Clip GetClip(float[] samples, int sampleRate, int channels)
-    {
-        if (_clips.TryGetValue(samples, out var clip)) return clip;
-        if (channels != 1 && channels != 2) throw new ArgumentException($"audio clips are mono or stereo, not {channels} channels");
-        var pcm = ToPcm(samples, channels);
-        clip = new Clip { Effect = new SoundEffect(pcm, sampleRate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo) };
-        _clips.Add(samples, clip);
-        return clip;
     }
 
     private int FreeSlot()

@@ -1,6 +1,5 @@
 using Pellwick.Engine;
 using Pellwick.Game;
-using StbImageSharp;
 using VEK;
 
 namespace Pellwick;
@@ -50,15 +49,10 @@ public static class GameSmokeTest
     private static int Check(string path)
     {
         if (!File.Exists(path)) return Fail($"no screenshot at {path}");
-        ImageResult image;
-        using (var stream = File.OpenRead(path))
-            image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-        var colours = new HashSet<int>();
-        var data = image.Data;
-        for (int i = 0; i < data.Length && colours.Count < 1000; i += 4)
-            colours.Add(data[i] << 16 | data[i + 1] << 8 | data[i + 2]);
+        var image = ScreenshotCheck.Load(path);
         // A drawn scene has a sky gradient, lit models and text: far more than a handful of colours.
-        if (colours.Count < 200) return Fail($"{path} ({image.Width}x{image.Height}) has only {colours.Count} colours: nothing was drawn");
+        int colours = ScreenshotCheck.DistinctColours(image, 200);
+        if (colours < 200) return Fail($"{path} ({image.Width}x{image.Height}) has only {colours} colours: nothing was drawn");
         return Program.ExitOk;
     }
 
