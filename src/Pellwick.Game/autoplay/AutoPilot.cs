@@ -62,8 +62,9 @@ public sealed class AutoPilot : Component
         var record = gm._playerInfo;
 
         yield return ReachLobby();
-        // Let the camera finish flying in, as someone looking at the lobby would.
-        for (int i = 0; i < 100; i++) yield return null;
+        // For a picture, let the camera finish flying in, as someone looking at the lobby would.
+        if (Milestone != null)
+            for (int i = 0; i < 100; i++) yield return null;
         Milestone?.Invoke("lobby");
         var lobby = Canvas_Lobby.inst!;
         yield return Press(Mode == AutoPlayMode.Stage ? lobby.Button_NewStage : lobby.Button_NewChallenge);
@@ -117,7 +118,7 @@ public sealed class AutoPilot : Component
         // Home again (on a first start the story comes back before the lobby).
         yield return ReachLobby();
         gm.SavePlayerData(record);
-        SaveFailed = Scene.Prefs.LastSaveProblem != null && !Scene.Prefs.Save();
+        SaveFailed = Scene.Prefs.LastSaveProblem != null;
         IsFinished = true;
         Scene.Quit();
     }

@@ -30,8 +30,7 @@ public sealed class Canvas_Pause : CanvasWindow<Canvas_Pause>
     {
         base.Show();
         Scene.Time.TimeScale = 0f;
-        var sm = SM.inst;
-        sm?._PlaySfxRandomPitch(sm._ui_Window_Open);
+        SM.inst?._PlaySfx_WindowOpen();
         Rt_AniPanel?.Transform.DOShakeScale(0.15f, 0.3f, 10, 90f, true).SetUpdate(true).OnComplete(_rewindPanel);
     }
 
@@ -40,8 +39,7 @@ public sealed class Canvas_Pause : CanvasWindow<Canvas_Pause>
     {
         Hide();
         Scene.Time.TimeScale = 1f;
-        var sm = SM.inst;
-        sm?._PlaySfxRandomPitch(sm._ui_Window_Close);
+        SM.inst?._PlaySfx_WindowClose();
     }
 
     /// <summary>Leaves the run for the lobby (with the fade); does nothing while the pause is not open.</summary>
@@ -50,8 +48,7 @@ public sealed class Canvas_Pause : CanvasWindow<Canvas_Pause>
         if (!_IsActive) return;
         Hide();
         Scene.Time.TimeScale = 1f;
-        var sm = SM.inst;
-        sm?._PlaySfxRandomPitch(sm._ui_Window_Close);
+        SM.inst?._PlaySfx_WindowClose();
         GM.inst?.EnterLobby(true, null);
     }
 }
