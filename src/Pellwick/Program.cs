@@ -16,14 +16,14 @@ public static class Program
             switch (args[0])
             {
                 case "procgen": return Pellwick.Game.Procgen.ProcgenCommand.Run(args[1..], Console.Out, Console.Error);
-                case "course": return Pellwick.Game.CourseCommand.Run(args[1..], Console.Out, Console.Error);
-                case "stage-cars": return Pellwick.Game.StageCarsCommand.Run(args[1..], Console.Out, Console.Error);
+                case "course": return CourseCommand.Run(args[1..], Console.Out, Console.Error);
+                case "stage-cars": return StageCarsCommand.Run(args[1..], Console.Out, Console.Error);
                 case "preview-texts": return TextPreview.Run(args[1..], DataDirectory.Resolve(null));
                 case "preview-kit": return KitPreview.Run(args[1..], DataDirectory.Resolve(null));
                 case "render-check": return RenderCheck.Run(args[1..], DataDirectory.Resolve(null));
                 case "check-sheets":
                     if (args.Length != 2) return UsageError("check-sheets takes one folder: pellwick check-sheets DIR");
-                    return Pellwick.Game.SheetCheck.Run(args[1], Console.Out);
+                    return SheetCheck.Run(args[1], Console.Out);
             }
         }
         CommandLineOptions options;
@@ -42,7 +42,7 @@ public static class Program
         }
         if (options.Arguments.Count > 0) return UsageError($"unknown command '{options.Arguments[0]}'");
         if (options.Headless && options.SmokeTestOutput != null) return UsageError("--smoke-test draws a window; it cannot be --headless");
-        if (options.Language != null && Pellwick.Game.DeviceLanguage.FromCode(options.Language) == null)
+        if (options.Language != null && DeviceLanguage.FromCode(options.Language) == null)
             return UsageError($"unknown language '{options.Language}' (ko, en, zh, ja or es)");
         if (options.Autoplay != null && ParseAutoplay(options.Autoplay) == null)
             return UsageError($"unknown autoplay mode '{options.Autoplay}' (stage or challenge)");
@@ -93,15 +93,15 @@ public static class Program
         var scene = new Scene(log: log);
         if (options.Seed is int seed) scene.Random.Seed(seed);
         scene.Prefs = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
-        VEK.RM.Settings = Pellwick.Game.GameSettings.Load(AppContext.BaseDirectory, dataDir, log);
-        var chosen = options.Language != null ? Pellwick.Game.DeviceLanguage.FromCode(options.Language) : null;
-        new Pellwick.Game.GameSceneBuilder(scene)
+        RM.Settings = GameSettings.Load(AppContext.BaseDirectory, dataDir, log);
+        var chosen = options.Language != null ? DeviceLanguage.FromCode(options.Language) : null;
+        new GameSceneBuilder(scene)
         {
             ConfigureGameManager = gm =>
             {
-                gm.DeviceLanguageCode = Pellwick.Game.DeviceLanguage.Detect();
+                gm.DeviceLanguageCode = DeviceLanguage.Detect();
                 // --lang holds for this run, as the language test switch does: the stored language is not applied.
-                if (chosen is Pellwick.Game.LanguageCode lang)
+                if (chosen is LanguageCode lang)
                 {
                     gm.IsLanguageTest = true;
                     gm._testSystemLanguage = lang;
@@ -120,22 +120,22 @@ public static class Program
     }
 
     /// <summary>The autoplay mode named on the command line, or null for an unknown name.</summary>
-    public static Pellwick.Game.AutoPlayMode? ParseAutoplay(string name) => name switch
+    public static AutoPlayMode? ParseAutoplay(string name) => name switch
     {
-        "stage" => Pellwick.Game.AutoPlayMode.Stage,
-        "challenge" => Pellwick.Game.AutoPlayMode.Challenge,
+        "stage" => AutoPlayMode.Stage,
+        "challenge" => AutoPlayMode.Challenge,
         _ => null,
     };
 
     /// <summary>Puts the autoplay pilot into <paramref name="scene"/> as the command line asks.</summary>
-    public static Pellwick.Game.AutoPilot AddPilot(Scene scene, CommandLineOptions options)
+    public static AutoPilot AddPilot(Scene scene, CommandLineOptions options)
     {
-        var pilot = scene.CreateObject("AutoPilot").AddComponent<Pellwick.Game.AutoPilot>();
+        var pilot = scene.CreateObject("AutoPilot").AddComponent<AutoPilot>();
         pilot.Mode = ParseAutoplay(options.Autoplay!)!.Value;
         pilot.Runs = options.Runs ?? 1;
         pilot.Accuracy = options.Accuracy ?? 1f;
         // A benchmark of a perfect challenge would never end: it stops after 10,000 hops unless told otherwise.
-        pilot.MaxHops = options.Hops ?? (options.Bench && pilot.Mode == Pellwick.Game.AutoPlayMode.Challenge && pilot.Accuracy >= 1f ? 10000 : null);
+        pilot.MaxHops = options.Hops ?? (options.Bench && pilot.Mode == AutoPlayMode.Challenge && pilot.Accuracy >= 1f ? 10000 : null);
         pilot.SeedAim(options.Seed ?? 1);
         pilot.Output = Console.Out;
         return pilot;
@@ -148,18 +148,18 @@ public static class Program
         // Closing the window keeps the progress, once the stored record has been read (never defaults over it).
         host.OnCloseRequested = () =>
         {
-            if (VEK.GM.inst is { IsRecordLoaded: true } gm) gm.SavePlayerData(gm._playerInfo);
+            if (GM.inst is { IsRecordLoaded: true } gm) gm.SavePlayerData(gm._playerInfo);
             return true;
         };
         host.FinalScreenshotPath = options.ScreenshotOutput;
         host.Ready += h =>
         {
-            if (Pellwick.Game.SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());
+            if (SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());
         };
         bool lobbyLogged = false;
         host.FrameDrawn += h =>
         {
-            if (lobbyLogged || VEK.GM.state != VEK.E_GameState.Lobby) return;
+            if (lobbyLogged || GM.state != E_GameState.Lobby) return;
             lobbyLogged = true;
             log.Write($"first lobby frame {DesktopHost.SecondsSinceStart * 1000:0} ms after start");
         };
@@ -204,11 +204,11 @@ public static class Program
         if (bench is { Failed: true }) return ExitFailure;
         if (pilot == null) return ExitOk;
         if (!pilot.IsFinished && options.Frames is int f && frames >= f) return ExitOk;
-        if (!pilot.IsFinished) Console.Error.WriteLine($"pellwick: the autoplay did not finish within {budget} frames ({pilot.RunsDone} runs done, state {VEK.GM.state})");
+        if (!pilot.IsFinished) Console.Error.WriteLine($"pellwick: the autoplay did not finish within {budget} frames ({pilot.RunsDone} runs done, state {GM.state})");
         return AutoplayExit(pilot, false);
     }
 
-    private static int AutoplayExit(Pellwick.Game.AutoPilot pilot, bool hostFailed)
+    private static int AutoplayExit(AutoPilot pilot, bool hostFailed)
     {
         if (!pilot.IsFinished || hostFailed) return ExitFailure;
         if (pilot.SaveFailed)

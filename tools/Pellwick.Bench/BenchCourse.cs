@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Pellwick.Engine;
-using Pellwick.Game;
-using VEK;
 
 /// <summary>
 /// -- --course [--landings N]: a challenge course of every car model walked for N landings (10,000 by default)

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Pellwick.Bench;
 using Pellwick.Engine;
-using Pellwick.Game;
 
 // Content benchmark and look-see: times building the catalogue and rendering its icons; with --png DIR it
 // also writes every icon, a contact sheet and a few whole-scene views as PNG files.

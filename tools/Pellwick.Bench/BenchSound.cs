@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Pellwick.Engine;
-using Pellwick.Game;
 
 // Start-up cost of synthesizing every clip: the first build in the process (what a player's start-up
 // pays, compilation included) and the best of later ones. With --wav DIR it also writes each clip as a

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Pellwick.Engine;
-using Pellwick.Game;
 
 /// <summary>-- startup: first-call cost of the start-up loading in a fresh process (sheets, content, icons, sounds).</summary>
 internal static class BenchStartup

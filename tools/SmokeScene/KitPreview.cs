@@ -1,7 +1,5 @@
 using System.Numerics;
 using Pellwick.Engine;
-using Pellwick.Game;
-using VEK;
 
 namespace Pellwick;
 

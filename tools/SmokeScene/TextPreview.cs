@@ -1,8 +1,7 @@
 using System.Globalization;
-using TextInfo = Pellwick.Game.TextInfo;
+using TextInfo = Pellwick.Game.Data.TextInfo;
 using System.Numerics;
 using Pellwick.Engine;
-using Pellwick.Game;
 
 namespace Pellwick;
 
@@ -35,7 +34,7 @@ public static class TextPreview
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return Program.ExitNoDisplay;
         }
-        VEK.GM._lang = lang;
+        GM._lang = lang;
         var scene = Build(texts, page - 1, lang, pages);
         var options = CommandLineOptions.Parse(Array.Empty<string>());
         using var host = new DesktopHost(scene, options, dataDir) { FrameLimit = 3, FinalScreenshotPath = Path.GetFullPath(args[2]) };

@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Pellwick.Engine;
-using VEK;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Autoplay;
 
 /// <summary>
 /// Plays the game by itself, as a player would: it presses the screens' buttons and drags across the touch

@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Autoplay;
 
 /// <summary>Which run the autoplay pilot plays.</summary>
 public enum AutoPlayMode

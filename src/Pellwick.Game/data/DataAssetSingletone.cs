@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// Base of the data assets of which one instance of each kind is registered. <see cref="inst"/> falls back to

@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// The desktop's language as a <see cref="LanguageCode"/>: the first of LC_ALL, LC_MESSAGES and LANG that is

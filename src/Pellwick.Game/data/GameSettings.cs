@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// Settings of the build: the five outward links, the two leaderboard ids and the advertising ids. They ship in

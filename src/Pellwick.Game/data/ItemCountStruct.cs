@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>One owned item and how many times it has been obtained.</summary>
 public sealed class ItemCountStruct

@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>One character or car that can be owned.</summary>
 public sealed class ItemInfo : IUserDataSheet<ItemInfo>

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>Arrays of plain records as JSON: an object with the single key "array".</summary>
 public static class JsonRecordHelper

@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>A language as its number in the engine's device-language list.</summary>
 public enum LanguageCode

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>A level row.</summary>
 public sealed class LevelInfo : IUserDataSheet<LevelInfo>

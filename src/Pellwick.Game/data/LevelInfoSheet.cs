@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 public sealed class LevelInfoSheet : UserDataSheet<LevelInfo>
 {

@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// Everything the player has earned and chosen, with the economy formulas and the advertising cool-downs.
@@ -154,7 +153,7 @@ public sealed class PlayerInfo
         return counts[idx];
     }
 
-    // n(n + 1)/2 the way the original computed it: truncated single precision.
+    // n(n + 1)/2 in single precision, truncated: stored stages' car counts were made with exactly this rounding.
     private static int Triangle(int n) => (int)(0.5f * n + 0.5f * n * n);
 
     private static int LevelFor(int x, int g)

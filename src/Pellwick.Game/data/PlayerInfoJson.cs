@@ -1,8 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// The stored form of the player record: one JSON object with the 21 stored fields in declaration order,

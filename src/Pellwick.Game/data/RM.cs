@@ -1,7 +1,5 @@
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// The resource catalogue: the data sheets, the shared templates of effects and roads, the skies, three

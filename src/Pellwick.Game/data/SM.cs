@@ -1,8 +1,6 @@
 using System.Collections;
-using Pellwick.Engine;
-using VEK;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// The sound manager: plays all music and effects on three channels of its object, keeps the music and

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// Validates the four sheet files of a folder with the game's own parsers, for people editing the sheets:

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// The four data sheets shipped inside the game assembly, byte for byte as authored (CR LF rows, UTF-8).

@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>Where the sheet parsers write: the game's engine log once the scene exists.</summary>
 public static class SheetLog

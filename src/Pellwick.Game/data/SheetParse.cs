@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// Outcome of parsing one sheet text: the records in sheet order, or nothing with the problem that stopped

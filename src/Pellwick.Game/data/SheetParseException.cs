@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// A data row with fewer cells than its record kind reads. It stops the parse; the sheet keeps what it had.

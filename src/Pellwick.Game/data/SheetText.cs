@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// The shared rules of the sheet texts: rows end at CR LF only, cells are cut at TAB, a data row has "#"

@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>A stage row.</summary>
 public sealed class StageInfo : IUserDataSheet<StageInfo>

@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>One localized text.</summary>
 public sealed class TextInfo : IUserDataSheet<TextInfo>

@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 public sealed class TextInfoSheet : UserDataSheet<TextInfo>
 {

@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Data;
 
 /// <summary>
 /// A sheet of records of kind T. Loading publishes the parsed records once per kind: <see cref="arr"/> in

@@ -1,4 +1,4 @@
-namespace VEK;
+namespace Pellwick.Game.Flow;
 
 /// <summary>How a challenge run compares with the best challenge score.</summary>
 public enum E_ChallengeGrade

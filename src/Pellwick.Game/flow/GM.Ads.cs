@@ -1,7 +1,6 @@
 using System.Collections;
-using Pellwick.Engine;
 
-namespace VEK;
+namespace Pellwick.Game.Flow;
 
 // The advertising decisions. Without an advertising service every step is skipped: no banner, no
 // interstitial, and no rewarded video (neither callback runs).

@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace VEK;
+namespace Pellwick.Game.Flow;
 
 // The development overlays follow the test switches.
 public sealed partial class GM

@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Flow;
 
 // Start-up and the lobby: the record is loaded, the camera sized, and the game enters the lobby, which then
 // answers the back key until the mode changes.

@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Flow;
 
 // The two run modes: a stage (a laid course with an end board) and a challenge (an endless course), their
 // ends as the character reports them, and the continue countdown.

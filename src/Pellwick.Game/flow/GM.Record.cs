@@ -1,8 +1,6 @@
 using System.Globalization;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Flow;
 
 // Loading and saving the player record through the preference store.
 public sealed partial class GM

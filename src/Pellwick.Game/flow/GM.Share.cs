@@ -1,8 +1,6 @@
 using System.Globalization;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Flow;
 
 // Reaching outside the game: the store page for rating, and sharing (which only a phone's share sheet does).
 public sealed partial class GM

@@ -1,8 +1,6 @@
 using System.Collections;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Flow;
 
 /// <summary>
 /// The game manager: owns the player record, holds the game state and language for everyone to read, and

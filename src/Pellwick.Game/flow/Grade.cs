@@ -1,6 +1,5 @@
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Flow;
 
 /// <summary>Grading of one landing and of a whole challenge run.</summary>
 public static class Grade

@@ -1,4 +1,4 @@
-namespace VEK;
+namespace Pellwick.Game.Flow;
 
 /// <summary>The system's handler for web addresses (the desktop's browser).</summary>
 public interface IUrlHandler

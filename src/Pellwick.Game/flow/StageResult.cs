@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace VEK;
+namespace Pellwick.Game.Flow;
 
 /// <summary>
 /// A timed stage tally: hits, allowed seconds and the time it started, read against the scene's game time.

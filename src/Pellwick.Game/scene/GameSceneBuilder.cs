@@ -1,5 +1,3 @@
-using Pellwick.Engine;
-using VEK;
 
 namespace Pellwick.Game;
 
@@ -114,15 +112,15 @@ public sealed class GameSceneBuilder
     public void CreateKitWindows(SceneObject root)
     {
         var r = Scene.Resources;
-        KitWindowLayouts.MessageBase(Scene, root, UiCamera, r.Get<Sprite>(IconCoinPath), r.Get<Sprite>(IconKeyPath));
-        KitWindowLayouts.Notice(Scene, root, UiCamera);
-        KitWindowLayouts.JustInputMask(Scene, root, UiCamera);
-        KitWindowLayouts.Fade(Scene, root, UiCamera);
-        KitWindowLayouts.FrameCounter(Scene, root, UiCamera);
+        MessageBaseLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconCoinPath), r.Get<Sprite>(IconKeyPath));
+        NoticeLayout.Build(Scene, root, UiCamera);
+        JustInputMaskLayout.Build(Scene, root, UiCamera);
+        FadeLayout.Build(Scene, root, UiCamera);
+        VekFrameCounterLayout.Build(Scene, root, UiCamera);
     }
 
     /// <summary>The story panel, opened on the first start and from the settings.</summary>
-    public void CreateStoryPanel(SceneObject root) => StoryPanelLayout.Build(Scene, root, UiCamera);
+    public void CreateStoryPanel(SceneObject root) => ScenarioLayout.Build(Scene, root, UiCamera);
 
     public Canvas_TopBar? TopBar { get; private set; }
 
@@ -137,8 +135,8 @@ public sealed class GameSceneBuilder
 
     public void CreatePlayScreens(SceneObject root)
     {
-        TouchPanel = PlayLayout.TouchPanel(Scene, root, UiCamera);
-        Play = PlayLayout.Play(Scene, root, UiCamera);
+        TouchPanel = PlayTouchPanelLayout.Build(Scene, root, UiCamera);
+        Play = PlayLayout.Build(Scene, root, UiCamera);
     }
 
     public Canvas_Success? Success { get; private set; }
@@ -153,11 +151,11 @@ public sealed class GameSceneBuilder
         var r = Scene.Resources;
         var coin = r.Get<Sprite>(IconCoinPath);
         var key = r.Get<Sprite>(IconKeyPath);
-        Success = ResultLayouts.Success(Scene, root, UiCamera, coin, key);
-        Fail = ResultLayouts.Fail(Scene, root, UiCamera);
-        Continue = ResultLayouts.Continue(Scene, root, UiCamera, coin);
-        ChallengeResult = ResultLayouts.ChallengeResult(Scene, root, UiCamera, key);
-        Pause = ResultLayouts.Pause(Scene, root, UiCamera);
+        Success = SuccessLayout.Build(Scene, root, UiCamera, coin, key);
+        Fail = FailLayout.Build(Scene, root, UiCamera);
+        Continue = ContinueLayout.Build(Scene, root, UiCamera, coin);
+        ChallengeResult = ChallengeResultLayout.Build(Scene, root, UiCamera, key);
+        Pause = PauseLayout.Build(Scene, root, UiCamera);
     }
 
     public Canvas_Lobby? Lobby { get; private set; }

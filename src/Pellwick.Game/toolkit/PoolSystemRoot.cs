@@ -1,4 +1,3 @@
-using Pellwick.Engine;
 
 namespace VEK;
 

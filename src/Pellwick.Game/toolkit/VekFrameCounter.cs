@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Pellwick.Engine;
 
 namespace VEK;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellwick.Engine;
 
 namespace VEK;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Pellwick.Engine;
 
 namespace VEK;
 

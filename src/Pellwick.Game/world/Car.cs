@@ -1,8 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Pellwick.Engine;
 
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>
 /// A parked car of the course: its collision box, its body for the explosion and its landing point. Pooled:

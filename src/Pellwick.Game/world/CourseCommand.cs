@@ -1,8 +1,6 @@
 using System.Globalization;
-using Pellwick.Engine;
-using VEK;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.World;
 
 /// <summary>
 /// <c>pellwick course ...</c>: lays a course with the real content, pools and generator in a headless scene,

@@ -1,6 +1,5 @@
-using VEK;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.World;
 
 /// <summary>
 /// Walks a laid course the way a run without a miss does: after each slot the course is extended to that

@@ -1,4 +1,4 @@
-namespace VEK;
+namespace Pellwick.Game.World;
 
 [Flags]
 public enum E_CamState

@@ -1,4 +1,4 @@
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>States of the character's state slot.</summary>
 public enum E_PlayerState

@@ -1,4 +1,4 @@
-namespace VEK;
+namespace Pellwick.Game.World;
 
 public enum E_TileType
 {

@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>The board that ends a stage; the course generator puts it in the last slot.</summary>
 public sealed class EndBoard : MonoSingletone<EndBoard>

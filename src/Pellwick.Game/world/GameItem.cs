@@ -1,8 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>Base of the course's pickups: how much one adds, and how it is put into the course.</summary>
 public abstract class GameItem : Component

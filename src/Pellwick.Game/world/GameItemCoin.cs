@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>A gold coin floating above a car: touching it adds gold to the record at once.</summary>
 public sealed class GameItemCoin : GameItem

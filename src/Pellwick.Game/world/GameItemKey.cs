@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>A key floating above a car in a challenge: touching it adds keys to the record at once.</summary>
 public sealed class GameItemKey : GameItem

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>
 /// Flies its object toward a point, or toward a UI element seen through the main camera, at a random speed

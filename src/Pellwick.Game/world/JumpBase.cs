@@ -1,4 +1,4 @@
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>The landing marker, placed on the landing point of the next hop.</summary>
 public sealed class JumpBase : MonoSingletone<JumpBase>

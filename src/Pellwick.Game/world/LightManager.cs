@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>Switches between the lobby's light and the run's light.</summary>
 public sealed class LightManager : MonoSingletone<LightManager>

@@ -1,7 +1,5 @@
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>The player's current car shown beside the character in the lobby.</summary>
 public sealed class LobbyCar : MonoSingletone<LobbyCar>

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>
 /// Lays the course of a run: cars parked along +Z at seeded gaps, side offsets and headings, road pieces

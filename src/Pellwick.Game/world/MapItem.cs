@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>A tile with a renderer and a collider; a blank tile is hidden and not solid.</summary>
 public sealed class MapItem : Component

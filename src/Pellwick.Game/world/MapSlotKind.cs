@@ -1,4 +1,4 @@
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>What a course slot holds.</summary>
 public enum MapSlotKind

@@ -1,4 +1,4 @@
-namespace VEK;
+namespace Pellwick.Game.World;
 
 /// <summary>The board under the character in the lobby.</summary>
 public sealed class StartBoard : MonoSingletone<StartBoard>

@@ -1,7 +1,5 @@
-using Pellwick.Engine;
-using VEK;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.World;
 
 /// <summary>
 /// Puts the play world's components on the registered templates: a <see cref="Car"/> with its references

@@ -21,7 +21,7 @@ public sealed class AutoplayBench
     private readonly List<double> _runFrameMs = new(1 << 16);
     private long _runFrames, _runAllocated, _allFrames, _created, _destroyed;
     private int _minObjects = int.MaxValue, _maxObjects, _minActive = int.MaxValue, _maxActive, _runFramesSeen;
-    private VEK.E_GameState _lastState;
+    private E_GameState _lastState;
     private readonly int[] _gcAtStart = new int[3];
     // Bytes and frames by game state, so a screen that allocates shows up by name.
     private readonly long[] _stateBytes = new long[16], _stateFrames = new long[16];
@@ -38,8 +38,8 @@ public sealed class AutoplayBench
     /// <summary>Runs one frame of <paramref name="host"/> and records it.</summary>
     public void Step(HeadlessHost host)
     {
-        var state = VEK.GM.state;
-        bool inRun = state is VEK.E_GameState.StageModeRun or VEK.E_GameState.ChallengeModeRun;
+        var state = GM.state;
+        bool inRun = state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun;
         if (state != _lastState && inRun) _runFramesSeen = 0; // a new run
         _lastState = state;
         long created = _scene.ObjectsCreated, destroyed = _scene.ObjectsDestroyed;
@@ -50,11 +50,11 @@ public sealed class AutoplayBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         _allFrames++;
         // A frame that changes the state (a button entering a mode) counts for the state it entered.
-        int st = (int)VEK.GM.state & 15;
+        int st = (int)GM.state & 15;
         _stateBytes[st] += allocated;
         _stateFrames[st]++;
         // The frame that ends a run belongs to the result screen, which is no longer the run.
-        if (!inRun || !(VEK.GM.state is VEK.E_GameState.StageModeRun or VEK.E_GameState.ChallengeModeRun)) return;
+        if (!inRun || !(GM.state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun)) return;
         if (++_runFramesSeen <= WarmUpFrames) return;
         _runFrames++;
         _runAllocated += allocated;
@@ -96,7 +96,7 @@ public sealed class AutoplayBench
             $"bench: live objects {(any ? _minObjects : 0)}..{_maxObjects}, switched on {(any ? _minActive : 0)}..{_maxActive}, now {_scene.ObjectCount}"));
         var sb = new System.Text.StringBuilder("bench: allocated by state (B/frame):");
         for (int i = 0; i < _stateFrames.Length; i++)
-            if (_stateFrames[i] > 0) sb.Append(CultureInfo.InvariantCulture, $" {(VEK.E_GameState)i} {_stateBytes[i] / (double)_stateFrames[i]:0} ({_stateFrames[i]} frames)");
+            if (_stateFrames[i] > 0) sb.Append(CultureInfo.InvariantCulture, $" {(E_GameState)i} {_stateBytes[i] / (double)_stateFrames[i]:0} ({_stateFrames[i]} frames)");
         output.WriteLine(sb.ToString());
         output.WriteLine($"bench: collections gen0 {GC.CollectionCount(0) - _gcAtStart[0]} gen1 {GC.CollectionCount(1) - _gcAtStart[1]} gen2 {GC.CollectionCount(2) - _gcAtStart[2]}; peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
         if (Failed) output.WriteLine("bench: FAILED: a run created or destroyed objects after its warm-up");

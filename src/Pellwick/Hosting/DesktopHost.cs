@@ -181,7 +181,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (screenshotKey) _screenshotPending = true;
 
         Scene.Frame(delta);
-        if (_fonts != null) _fonts.CurrentRegion = FontLibrary.RegionFor(VEK.GM._lang);
+        if (_fonts != null) _fonts.CurrentRegion = FontLibrary.RegionFor(GM._lang);
         if (Scene.IsQuitRequested) RequestExit();
         _updateTicks += Stopwatch.GetTimestamp() - start;
         _allocUpdate += GC.GetAllocatedBytesForCurrentThread() - a0;

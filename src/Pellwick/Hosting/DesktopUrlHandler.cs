@@ -5,7 +5,7 @@ using Pellwick.Engine;
 namespace Pellwick;
 
 /// <summary>Hands web addresses to the desktop's opener (xdg-open on Linux, open on macOS, the shell on Windows).</summary>
-public sealed class DesktopUrlHandler : VEK.IUrlHandler
+public sealed class DesktopUrlHandler : IUrlHandler
 {
     private readonly Log _log;
 

@@ -36,11 +36,11 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public Region CurrentRegion { get; set; } = Region.Latin;
 
     /// <summary>The region whose CJK shapes a reader of <paramref name="language"/> expects.</summary>
-    public static Region RegionFor(Pellwick.Game.LanguageCode language) => language switch
+    public static Region RegionFor(LanguageCode language) => language switch
     {
-        Pellwick.Game.LanguageCode.Chinese or Pellwick.Game.LanguageCode.ChineseSimplified or Pellwick.Game.LanguageCode.ChineseTraditional => Region.SimplifiedChinese,
-        Pellwick.Game.LanguageCode.Japanese => Region.Japanese,
-        Pellwick.Game.LanguageCode.Korean => Region.Korean,
+        LanguageCode.Chinese or LanguageCode.ChineseSimplified or LanguageCode.ChineseTraditional => Region.SimplifiedChinese,
+        LanguageCode.Japanese => Region.Japanese,
+        LanguageCode.Korean => Region.Korean,
         _ => Region.Latin,
     };
 

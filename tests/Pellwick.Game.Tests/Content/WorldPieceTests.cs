@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pellwick.Engine;
-using Pellwick.Game;
 
 namespace Pellwick.Game.Tests.Content;
 

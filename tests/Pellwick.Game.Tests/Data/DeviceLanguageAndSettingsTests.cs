@@ -1,5 +1,4 @@
 using Pellwick.Engine;
-using Pellwick.Game;
 
 namespace Pellwick.Game.Tests.Data;
 

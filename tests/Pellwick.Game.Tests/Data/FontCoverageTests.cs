@@ -1,5 +1,4 @@
 using System.Text;
-using Pellwick.Game;
 
 namespace Pellwick.Game.Tests.Data;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.RegularExpressions;
-using Pellwick.Game;
 
 namespace Pellwick.Game.Tests.Data;
 

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Pellwick.Engine;
-using VEK;
 
 namespace Pellwick.Game.Tests.Flow;
 

@@ -1,4 +1,3 @@
-using VEK;
 
 namespace Pellwick.Game.Tests.Flow;
 

@@ -1,6 +1,4 @@
 using Pellwick.Engine;
-using Pellwick.Game;
-using VEK;
 
 namespace Pellwick.Game.Tests.Flow;
 

@@ -1,5 +1,4 @@
 using Pellwick.Engine;
-using VEK;
 
 namespace Pellwick.Game.Tests.Kit;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Pellwick.Engine;
-using VEK;
 
 namespace Pellwick.Game.Tests.Play;
 

@@ -1,6 +1,5 @@
 using Pellwick.Game.Tests.Flow;
 using Pellwick.Engine;
-using VEK;
 
 namespace Pellwick.Game.Tests.Screens;
 

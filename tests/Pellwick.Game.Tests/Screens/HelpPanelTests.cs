@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pellwick.Engine;
 using Pellwick.Game.Tests.Kit;
-using VEK;
 
 namespace Pellwick.Game.Tests.Screens;
 

@@ -1,6 +1,5 @@
 using Pellwick.Game.Tests.Flow;
 using System.Numerics;
-using VEK;
 
 namespace Pellwick.Game.Tests.Screens;
 

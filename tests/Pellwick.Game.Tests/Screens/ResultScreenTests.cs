@@ -1,7 +1,6 @@
 using Pellwick.Game.Tests.Flow;
 using System.Numerics;
 using Pellwick.Engine;
-using VEK;
 
 namespace Pellwick.Game.Tests.Screens;
 

@@ -1,6 +1,5 @@
 using Pellwick.Engine;
 using Pellwick.Game.Tests.Kit;
-using VEK;
 
 namespace Pellwick.Game.Tests.Screens;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using VEK;
 
 namespace Pellwick.Game.Tests.Toolkit;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pellwick.Engine;
-using VEK;
 
 namespace Pellwick.Game.Tests.Toolkit;
 
@@ -11,8 +10,8 @@ public class ShuffleAndDirectionTests
     {
         var a = Enumerable.Range(0, 20).ToList();
         var b = Enumerable.Range(0, 20).ToArray();
-        Pellwick.Game.Shuffle.Do(a, new SeededRandom(17));
-        Pellwick.Game.Shuffle.Do(b, new SeededRandom(17));
+        Shuffle.Do(a, new SeededRandom(17));
+        Shuffle.Do(b, new SeededRandom(17));
         Assert.Equal(a, b);
         Assert.NotEqual(Enumerable.Range(0, 20), a);
         Assert.Equal(Enumerable.Range(0, 20), a.OrderBy(x => x));
@@ -22,10 +21,10 @@ public class ShuffleAndDirectionTests
     public void TinyOrAbsentSequences_DrawNothing()
     {
         var rnd = new SeededRandom(4);
-        Pellwick.Game.Shuffle.Do(new List<int> { 9 }, rnd);
-        Pellwick.Game.Shuffle.Do(new int[0], rnd);
-        Pellwick.Game.Shuffle.Do((int[]?)null, rnd);
-        Pellwick.Game.Shuffle.Do((List<int>?)null);
+        Shuffle.Do(new List<int> { 9 }, rnd);
+        Shuffle.Do(new int[0], rnd);
+        Shuffle.Do((int[]?)null, rnd);
+        Shuffle.Do((List<int>?)null);
         Assert.Equal(new SeededRandom(4).Next(), rnd.Next()); // the generator did not move
     }
 
@@ -34,10 +33,10 @@ public class ShuffleAndDirectionTests
     {
         GlobalRandom.Shared.Seed(3);
         var a = Enumerable.Range(0, 30).ToArray();
-        Pellwick.Game.Shuffle.Do(a);
+        Shuffle.Do(a);
         GlobalRandom.Shared.Seed(3);
         var b = Enumerable.Range(0, 30).ToList();
-        Pellwick.Game.Shuffle.Do(b);
+        Shuffle.Do(b);
         Assert.Equal(a, b);
         Assert.Equal(Enumerable.Range(0, 30), a.OrderBy(x => x));
     }

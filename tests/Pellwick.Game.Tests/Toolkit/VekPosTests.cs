@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pellwick.Engine;
-using VEK;
 
 namespace Pellwick.Game.Tests.Toolkit;
 

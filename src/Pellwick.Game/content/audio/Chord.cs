@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>A chord of a tune's chart: a root pitch class and the intervals above it, in semitones.</summary>
 internal readonly struct Chord

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>Whole-buffer steps of the synthesizer: levels, soft clipping, DC removal, fades.</summary>
 internal static class Dsp

@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>Lays tones on a time line (in seconds) and finishes them into a clean, levelled effect clip.</summary>
 internal sealed class EffectBuilder

@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>The game's sound effects, each a few tones laid on a time line.</summary>
 internal static class EffectRecipes

@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>The voices the tunes are played on. Levels are set per part; these are the timbres.</summary>
 internal static class Instruments

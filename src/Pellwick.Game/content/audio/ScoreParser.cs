@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// Reads the small text notation the tunes are written in. Lengths count sixteenth notes ("steps").

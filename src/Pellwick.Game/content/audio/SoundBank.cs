@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// Every sound clip of the game, synthesized by code at start-up: mono float samples at

@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// Working memory shared by the clips of one bank build: the mix and the note being rendered. Fresh memory is

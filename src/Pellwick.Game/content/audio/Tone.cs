@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// One synthesizer voice: up to two oscillators plus noise, a pitch glide, vibrato and a decaying

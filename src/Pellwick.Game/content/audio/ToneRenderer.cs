@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// Turns a <see cref="Tone"/> into samples. Pitch, filter and modulation values are worked out every

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// A small sequencer: a tempo, a length in bars, a chord chart, and parts laid on a sixteenth-note grid

@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// The scores of the game's music. Lines are written in C major / A minor and moved to their key by the

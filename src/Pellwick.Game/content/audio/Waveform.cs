@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>Oscillator shapes of the synthesizer.</summary>
 internal enum Waveform

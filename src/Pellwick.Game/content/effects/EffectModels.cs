@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// Effect templates made of <see cref="ParticleBurst"/> children that burst each time the effect is switched

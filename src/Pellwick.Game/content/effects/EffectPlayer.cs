@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// Drives the particle bursts on an effect's children: replays them every <see cref="RepeatEvery"/> seconds

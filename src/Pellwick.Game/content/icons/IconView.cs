@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// How <see cref="IconRenderer"/> looks at a model: an orthographic camera turned by <see cref="Yaw"/> degrees

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>Signs written with little boxes, one per lit cell of a five-row pixel font.</summary>
 internal static class BlockLetters

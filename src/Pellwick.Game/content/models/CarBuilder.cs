@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// Builds a car template: the root (pivot on the ground under the middle of the car, facing +Z) holds a

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// The ten car models, each about 2 units wide and 4 to 8 long, facing +Z with the wheels on y = 0. Index 0

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// The one animator controller of every character figure: joints "Hips", "Spine", "Head", "ArmL", "ArmR",

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// The ten character figures. Each faces +Z with its feet on y = 0, is 1.2 to 1.6 units tall and carries the

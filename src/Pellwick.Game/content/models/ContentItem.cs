@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>A character or car of the catalogue: its item id, kind, suggested English name and resource names.</summary>
 public sealed record ContentItem(string Id, E_ItemType Kind, string EnglishName, string Folder, string TemplateName, string IconName)

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// Builds a jointed figure: one mesh per joint in the joint's own frame, then the joint tree

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>Proportions of a jointed figure, in world units; the feet stand on y = 0.</summary>
 internal struct FigureShape

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// The coin and key pickups and the landing marker. A pickup's root holds a trigger <see cref="BoxCollider"/>

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// Road pieces: 16 units long from local z = 0 to z = 16, centred on x = 0, with the driving surface at local

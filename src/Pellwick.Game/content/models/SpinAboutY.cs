@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>Turns its object about its local vertical axis at a steady rate (pickups, swirls).</summary>
 public sealed class SpinAboutY : Component

@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>The lobby's sky gradients; even the night one keeps the figures well lit.</summary>
 internal static class SkyMaterials

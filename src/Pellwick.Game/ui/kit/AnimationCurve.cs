@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace VEK;
 
 /// <summary>Maps 0..1 onto a blend factor by an easing shape; 0 at 0 and 1 at 1 for every shape but the constant ones.</summary>
 public sealed class AnimationCurve

@@ -1,5 +1,4 @@
 using System.Collections;
-using Pellwick.Engine;
 
 namespace VEK;
 

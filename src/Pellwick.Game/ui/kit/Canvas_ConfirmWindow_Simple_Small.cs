@@ -1,5 +1,3 @@
-using Pellwick.Engine;
-using Pellwick.Game;
 
 namespace VEK;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Pellwick.Engine;
 
 namespace VEK;
 
@@ -11,7 +10,7 @@ namespace VEK;
 public sealed class Canvas_Fade : MonoSingletone<Canvas_Fade>
 {
     /// <summary>Shape of the colour fades.</summary>
-    [NotCopied] public Pellwick.Game.AnimationCurve animationCurve = Pellwick.Game.AnimationCurve.EaseInOut;
+    [NotCopied] public AnimationCurve animationCurve = AnimationCurve.EaseInOut;
     /// <summary>Full-screen image tinted by the colour fades.</summary>
     public Image? fadeImage;
     /// <summary>Plays "UITransparentOpen" and "UITransparentClose" on the mask.</summary>
@@ -100,7 +99,7 @@ public sealed class Canvas_Fade : MonoSingletone<Canvas_Fade>
     private IEnumerator MaskOpen()
     {
         Block();
-        UIBasicAnimator?.Play(Pellwick.Game.KitAnimations.Open, 0.25f);
+        UIBasicAnimator?.Play(KitAnimations.Open, 0.25f);
         yield return new WaitRealSeconds(0.25f);
         Unblock();
     }
@@ -108,7 +107,7 @@ public sealed class Canvas_Fade : MonoSingletone<Canvas_Fade>
     private IEnumerator MaskClose()
     {
         Block();
-        UIBasicAnimator?.Play(Pellwick.Game.KitAnimations.Close, 0.15f);
+        UIBasicAnimator?.Play(KitAnimations.Close, 0.15f);
         yield return new WaitRealSeconds(0.15f);
         Unblock();
         SceneObject.SetActive(false);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Pellwick.Engine;
-using Pellwick.Game;
 
 namespace VEK;
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using Pellwick.Engine;
-using Pellwick.Game;
 
 namespace VEK;
 

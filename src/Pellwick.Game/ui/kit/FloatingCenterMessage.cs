@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Pellwick.Engine;
-using Pellwick.Game;
 
 namespace VEK;
 

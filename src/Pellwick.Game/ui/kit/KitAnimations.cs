@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace VEK;
 
 /// <summary>
 /// The kit's two animator states, "UITransparentOpen" (covers within 0.25 s) and "UITransparentClose"

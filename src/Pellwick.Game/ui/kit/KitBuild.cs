@@ -1,8 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
-using VEK;
 
-namespace Pellwick.Game;
+namespace VEK;
 
 /// <summary>
 /// Builders of the kit's parts, written once so every screen looks alike: window roots, panels, labels,

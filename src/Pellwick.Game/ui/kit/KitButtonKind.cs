@@ -1,4 +1,4 @@
-namespace Pellwick.Game;
+namespace VEK;
 
 /// <summary>Which colours a kit button wears.</summary>
 public enum KitButtonKind

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
-using VEK;
 
-namespace Pellwick.Game;
+namespace VEK;
 
 /// <summary>
 /// The dialog templates, built detached (never active themselves; their copies are): a dimmed screen with a

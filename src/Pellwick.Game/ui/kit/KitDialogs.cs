@@ -1,7 +1,5 @@
-using Pellwick.Engine;
-using VEK;
 
-namespace Pellwick.Game;
+namespace VEK;
 
 /// <summary>How the dialogs find their templates and place their copies.</summary>
 public static class KitDialogs

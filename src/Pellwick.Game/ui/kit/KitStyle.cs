@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace VEK;
 
 /// <summary>
 /// The look every screen shares: a warm palette and a type scale in canvas units at the 1080x1920 reference.

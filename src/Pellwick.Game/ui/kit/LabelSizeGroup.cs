@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace VEK;
 
 /// <summary>
 /// Gives a group of best-fit labels one size, the largest at which every one of them fits, so blocks of text

@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace VEK;
 
 /// <summary>
 /// The material a screen transition draws the camera picture through: the picture blends toward

@@ -1,6 +1,4 @@
 using System.Collections;
-using Pellwick.Engine;
-using Pellwick.Game;
 
 namespace VEK;
 
@@ -17,7 +15,7 @@ public sealed class VEK_ScreenTransition : Component
     /// <summary>The last "_Fade" value written.</summary>
     [NotCopied] public float intensive;
     /// <summary>Shape of the transition; it must reach 1 at the end.</summary>
-    [NotCopied] public Pellwick.Game.AnimationCurve aniCurve = Pellwick.Game.AnimationCurve.EaseInOut;
+    [NotCopied] public AnimationCurve aniCurve = AnimationCurve.EaseInOut;
 
     protected override void OnEnable()
     {

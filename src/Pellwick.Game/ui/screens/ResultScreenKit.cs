@@ -1,8 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// What the three result screens do alike: the panel's pop when they open, the win jingle over muted music,

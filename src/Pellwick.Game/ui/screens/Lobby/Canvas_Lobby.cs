@@ -1,8 +1,6 @@
 using System.Globalization;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// The screen between runs: five press buttons and the number of the next stage, over the lobby's character
@@ -10,8 +8,7 @@ namespace VEK;
 /// </summary>
 public sealed class Canvas_Lobby : CanvasWindow<Canvas_Lobby>
 {
-    // The stage selection and the two collections are screens of their own that open from here; until they
-    // exist their buttons press without effect.
+    // The stage selection and the two collections are screens of their own that open from here.
     public VekCustomButton? Button_NewStage;
     public VekCustomButton? Button_NewChallenge;
     public VekCustomButton? Button_SelectStage;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
-using VEK;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Screens;
 
 /// <summary>The top bar's layout: counters on the left, mode board and best score in the middle, buttons on the right, help panels over all.</summary>
 public static class TopBarLayout

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// The strip at the top of every mode: gold and key counters, the mode name, the best challenge score, a

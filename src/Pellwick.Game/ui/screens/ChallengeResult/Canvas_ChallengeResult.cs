@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// The end of a challenge: the grade text and the score, and a pulsing key button. Tapping it sends keys to

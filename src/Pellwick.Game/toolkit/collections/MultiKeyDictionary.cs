@@ -1,4 +1,4 @@
-namespace VEK;
+namespace Pellwick.Game.Toolkit.Collections;
 
 /// <summary>A map from K1 to maps from K2 to V; reading an absent first key adds an empty inner map.</summary>
 public class MultiKeyDictionary<K1, K2, V> : Dictionary<K1, Dictionary<K2, V>> where K1 : notnull where K2 : notnull

@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace VEK;
+namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// A clear full-screen surface under the other windows. Dragging on it steers the character in a run and

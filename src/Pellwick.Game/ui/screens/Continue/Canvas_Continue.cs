@@ -1,7 +1,5 @@
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// The continue offer: 100 gold, or, when the gold is short, a rewarded video worth 500 gold, for the game

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
-using VEK;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Screens;
 
 /// <summary>The lobby's layout: the next stage and the big play button above the challenge button, the three collection buttons along the bottom.</summary>
 public static class LobbyLayout

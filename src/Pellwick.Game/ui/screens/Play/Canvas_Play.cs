@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Pellwick.Engine;
 
-namespace VEK;
+namespace Pellwick.Game.Screens;
 
 /// <summary>The play HUD: the grade word of each landing, and a large centre text for the restart countdown and "START !".</summary>
 public sealed class Canvas_Play : CanvasWindow<Canvas_Play>

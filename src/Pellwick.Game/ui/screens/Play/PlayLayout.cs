@@ -1,25 +1,15 @@
 using System.Numerics;
-using Pellwick.Engine;
-using VEK;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Screens;
 
-/// <summary>The run's two windows: the touch surface at the very bottom and the HUD with the grade word and the centre text.</summary>
+/// <summary>The run's HUD: the grade word, the centre text and a soft shade along the bottom edge.</summary>
 public static class PlayLayout
 {
-    public const int TouchPanelSortOrder = -10, PlaySortOrder = 3;
+    public const int SortOrder = 3;
 
-    public static Canvas_PlayTouchPanel TouchPanel(Scene scene, SceneObject root, Camera? uiCamera)
+    public static Canvas_Play Build(Scene scene, SceneObject root, Camera? uiCamera)
     {
-        var o = KitBuild.Window(scene, "Canvas_PlayTouchPanel", root, uiCamera, TouchPanelSortOrder);
-        var touch = KitBuild.Stretch(o, "Image_Touch", -40f).SceneObject.AddComponent<Image>();
-        touch.Color = Color.Clear; // catches touches over the whole screen, draws nothing
-        return o.AddComponent<Canvas_PlayTouchPanel>();
-    }
-
-    public static Canvas_Play Play(Scene scene, SceneObject root, Camera? uiCamera)
-    {
-        var o = KitBuild.Window(scene, "Canvas_Play", root, uiCamera, PlaySortOrder);
+        var o = KitBuild.Window(scene, "Canvas_Play", root, uiCamera, SortOrder);
         // A soft shade along the bottom edge, under the finger's usual path.
         var bar = KitBuild.Element(o, "Rt_Bar", Vector2.Zero);
         bar.AnchorMin = Vector2.Zero;

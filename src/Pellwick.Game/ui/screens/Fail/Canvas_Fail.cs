@@ -1,8 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// The stage-failed screen: retry the stage, go home, rate, share, or watch a rewarded video that passes

@@ -1,6 +1,5 @@
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Toolkit.Collections;
 
 /// <summary>
 /// In-place shuffles. The seeded forms draw j = rnd.Next(i, n) for i from 0 to n − 2, so equal seeds give equal orders

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// The stage-clear screen. It opens after the game manager has paid the stage and moved the current stage

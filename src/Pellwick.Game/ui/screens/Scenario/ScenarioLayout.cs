@@ -1,14 +1,12 @@
 using System.Numerics;
-using Pellwick.Engine;
-using VEK;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// The story panel's layout: a big cream card over a dim, with the title, a framed picture per page drawn
 /// from rounded shapes and the heroes' icons, the page text, a row of page dots and the three buttons.
 /// </summary>
-public static class StoryPanelLayout
+public static class ScenarioLayout
 {
     public const int SortOrder = 12;
     public const int Pages = 7;

@@ -1,7 +1,5 @@
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// The story panel: seven pages of text with Previous, Next and Skip. Opened by the lobby on the first start

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pellwick.Engine;
 
-namespace Pellwick.Game;
+namespace Pellwick.Game.Content;
 
 /// <summary>
 /// The small pictures beside the help panels' text blocks: a rounded tile of <see cref="Size"/> canvas units

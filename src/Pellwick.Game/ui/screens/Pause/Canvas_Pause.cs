@@ -1,7 +1,5 @@
-using Pellwick.Engine;
-using Pellwick.Game;
 
-namespace VEK;
+namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// The pause during a run: game time stops while it is open; resume goes on, the lobby button leaves the
