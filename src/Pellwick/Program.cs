@@ -15,7 +15,7 @@ public static class Program
         {
             switch (args[0])
             {
-                case "procgen": return Pellwick.Game.Procgen.ProcgenCommand.Run(args[1..], Console.Out, Console.Error);
+                case "procgen": return ProcgenCommand.Run(args[1..], Console.Out, Console.Error);
                 case "course": return CourseCommand.Run(args[1..], Console.Out, Console.Error);
                 case "stage-cars": return StageCarsCommand.Run(args[1..], Console.Out, Console.Error);
                 case "preview-texts": return TextPreview.Run(args[1..], DataDirectory.Resolve(null));

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Pellwick.Engine;
+namespace Pellwick;
 
 /// <summary>
 /// The program's command line, GNU style: <c>--name value</c> or <c>--name=value</c>, <c>--</c> ends the

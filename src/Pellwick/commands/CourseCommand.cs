@@ -1,6 +1,8 @@
 using System.Globalization;
 
-namespace Pellwick.Game.World;
+using Pellwick.Engine;
+
+namespace Pellwick;
 
 /// <summary>
 /// <c>pellwick course ...</c>: lays a course with the real content, pools and generator in a headless scene,

@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
-namespace Pellwick.Game.Procgen;
+using Pellwick.Game.Procgen;
+
+namespace Pellwick;
 
 /// <summary>
 /// The text debug view of the maze and cave generators ("pellwick procgen ..."): prints a generated grid one

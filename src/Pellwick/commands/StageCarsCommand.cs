@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pellwick.Game.Data;
+namespace Pellwick;
 
 /// <summary><c>pellwick stage-cars FROM TO</c>: the car count of each stage in the range, one "stage TAB cars" line each.</summary>
 public static class StageCarsCommand

@@ -1,6 +1,6 @@
 using Pellwick.Engine;
 
-namespace Pellwick.Engine.Tests;
+namespace Pellwick.Tests.CommandLine;
 
 public class CommandLineOptionsTests
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pellwick.Engine;
 
-namespace Pellwick.Game.Tests.World;
+namespace Pellwick.Tests.Commands;
 
 public sealed class CourseCommandTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Pellwick.Game.Procgen;
 
-namespace Pellwick.Game.Tests.Procgen;
+namespace Pellwick.Tests.Commands;
 
 public class ProcgenCommandTests
 {
