@@ -188,17 +188,15 @@ public static class Program
         var scene = CreateScene(options, log, dataDir);
         var host = new HeadlessHost(scene);
         var pilot = options.Autoplay != null ? AddPilot(scene, options) : null;
+        long rate = scene.Time.TargetFrameRate;
         long budget = pilot == null ? long.MaxValue
-            : pilot.MaxHops is int hops ? (long)(hops + 100) * 2 * 57 * pilot.Runs // a hop takes about a second
-            : (long)AutoplaySecondsPerRun * 57 * pilot.Runs;
+            : pilot.MaxHops is int hops ? (hops + 100L) * 2 * rate * pilot.Runs // a hop takes about a second
+            : AutoplaySecondsPerRun * rate * pilot.Runs;
+        host.Loop.FrameLimit = options.Frames is int limit ? Math.Min(limit, budget) : budget;
         var bench = options.Bench ? new AutoplayBench(scene) : null;
-        long frames = 0;
-        while (!scene.IsQuitRequested && (options.Frames is not int limit || frames < limit) && frames < budget)
-        {
-            if (bench != null) bench.Step(host);
-            else host.Step();
-            frames++;
-        }
+        bench?.Attach(host.Loop);
+        host.Run();
+        long frames = host.Loop.Frames;
         log.Write($"headless: ran {frames} frames");
         bench?.Report(Console.Out);
         if (bench is { Failed: true }) return ExitFailure;

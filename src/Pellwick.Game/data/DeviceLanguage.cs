@@ -40,4 +40,13 @@ public static class DeviceLanguage
             _ => null,
         };
     }
+
+    /// <summary>The script region whose shapes a reader of <paramref name="language"/> expects.</summary>
+    public static TextRegion TextRegionOf(LanguageCode language) => language switch
+    {
+        LanguageCode.Chinese or LanguageCode.ChineseSimplified or LanguageCode.ChineseTraditional => TextRegion.SimplifiedChinese,
+        LanguageCode.Japanese => TextRegion.Japanese,
+        LanguageCode.Korean => TextRegion.Korean,
+        _ => TextRegion.Latin,
+    };
 }

@@ -50,7 +50,14 @@ public sealed partial class GM : MonoSingletone<GM>
             Scene.Log.Enabled = LogKeptOn;
             Scene.Time.RunInBackground = false;
         }
-        _lang = IsLanguageTest ? _testSystemLanguage : DeviceLanguageCode;
+        UseLanguage(IsLanguageTest ? _testSystemLanguage : DeviceLanguageCode);
+    }
+
+    // The host draws text in the language's script region, so the two change together.
+    private void UseLanguage(LanguageCode lang)
+    {
+        _lang = lang;
+        Scene.Ui.TextRegion = DeviceLanguage.TextRegionOf(lang);
     }
 
     /// <summary>Keeps the log on outside test builds (the desktop's --verbose).</summary>
@@ -83,7 +90,7 @@ public sealed partial class GM : MonoSingletone<GM>
     /// </summary>
     public void _ChangeLanguage(LanguageCode lang)
     {
-        _lang = lang;
+        UseLanguage(lang);
         _playerInfo.language = lang;
         SavePlayerData(_playerInfo);
         foreach (var g in Scene.FindObjectsOfType<GlobalText>(includeInactive: true)) g.ResetText(lang);

@@ -35,31 +35,44 @@ public sealed class AutoplayBench
     /// <summary>True when a run created or destroyed an object after its warm-up: the pools are not holding.</summary>
     public bool Failed => _created != 0 || _destroyed != 0;
 
-    /// <summary>Runs one frame of <paramref name="host"/> and records it.</summary>
-    public void Step(HeadlessHost host)
+    private bool _inRun;
+    private long _frameCreated, _frameDestroyed, _frameAllocated, _frameStart;
+
+    /// <summary>Measures every frame <paramref name="loop"/> runs from now on.</summary>
+    public void Attach(HostLoop loop)
+    {
+        loop.FrameStarting += _ => BeginFrame();
+        loop.FrameEnded += _ => EndFrame();
+    }
+
+    private void BeginFrame()
     {
         var state = GM.state;
-        bool inRun = state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun;
-        if (state != _lastState && inRun) _runFramesSeen = 0; // a new run
+        _inRun = state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun;
+        if (state != _lastState && _inRun) _runFramesSeen = 0; // a new run
         _lastState = state;
-        long created = _scene.ObjectsCreated, destroyed = _scene.ObjectsDestroyed;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long t0 = Stopwatch.GetTimestamp();
-        host.Step();
-        long ticks = Stopwatch.GetTimestamp() - t0;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        _frameCreated = _scene.ObjectsCreated;
+        _frameDestroyed = _scene.ObjectsDestroyed;
+        _frameAllocated = GC.GetAllocatedBytesForCurrentThread();
+        _frameStart = Stopwatch.GetTimestamp();
+    }
+
+    private void EndFrame()
+    {
+        long ticks = Stopwatch.GetTimestamp() - _frameStart;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocated;
         _allFrames++;
         // A frame that changes the state (a button entering a mode) counts for the state it entered.
         int st = (int)GM.state & 15;
         _stateBytes[st] += allocated;
         _stateFrames[st]++;
         // The frame that ends a run belongs to the result screen, which is no longer the run.
-        if (!inRun || !(GM.state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun)) return;
+        if (!_inRun || !(GM.state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun)) return;
         if (++_runFramesSeen <= WarmUpFrames) return;
         _runFrames++;
         _runAllocated += allocated;
-        _created += _scene.ObjectsCreated - created;
-        _destroyed += _scene.ObjectsDestroyed - destroyed;
+        _created += _scene.ObjectsCreated - _frameCreated;
+        _destroyed += _scene.ObjectsDestroyed - _frameDestroyed;
         if (_runFrameMs.Count < _runFrameMs.Capacity) _runFrameMs.Add(ticks * 1000.0 / Stopwatch.Frequency);
         int objects = _scene.ObjectCount;
         if (objects < _minObjects) _minObjects = objects;

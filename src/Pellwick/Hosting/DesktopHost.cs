@@ -6,10 +6,12 @@ using Pellwick.Engine;
 namespace Pellwick;
 
 /// <summary>
-/// The desktop window: paces frames at the scene's target rate, feeds SDL input into the scene, runs one scene
-/// frame and draws the world and the UI. F11 toggles full screen, F12 saves a screenshot into the data folder.
+/// The desktop window as a platform of the shared <see cref="HostLoop"/>: it paces frames by sleeping, feeds SDL
+/// input into the scene and draws the world and the UI; the loop runs the frames and says when the run is over.
+/// MonoGame's own loop only pumps the window's events between frames. F11 toggles full screen, F12 saves a
+/// screenshot into the data folder.
 /// </summary>
-public sealed class DesktopHost : Microsoft.Xna.Framework.Game
+public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly FramePacer _pacer = new();
@@ -23,15 +25,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private FontLibrary? _fonts;
     private bool _exitRequested, _screenshotPending, _resizing;
     private int _windowedWidth, _windowedHeight;
-    private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames;
-    private double _nextStatSeconds = 5.0;
+    private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames, _statLate, _frameStart, _frameAllocStart;
+    private double _nextStatSeconds = 5.0, _statSlept, _statSpun;
     private long _statAllocated, _allocUpdate, _allocWorld, _allocUiList, _allocUi;
 
     public DesktopHost(Scene scene, CommandLineOptions options, string dataDirectory)
     {
         Scene = scene;
         DataDirectory = dataDirectory;
-        FrameLimit = options.Frames;
+        Loop = new HostLoop(scene, this) { FrameLimit = options.Frames };
         _windowWidth = options.WindowWidth;
         _windowHeight = options.WindowHeight;
         _startFullscreen = options.Fullscreen;
@@ -62,11 +64,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     public Scene Scene { get; }
 
+    /// <summary>The loop that runs the scene's frames in this window.</summary>
+    public HostLoop Loop { get; }
+
     /// <summary>The player's data folder (screenshots go under screenshots/).</summary>
     public string DataDirectory { get; }
 
     /// <summary>Quit after this many frames (tools and the smoke test); null runs until closed.</summary>
-    public int? FrameLimit { get; set; }
+    public int? FrameLimit
+    {
+        get => (int?)Loop.FrameLimit;
+        set => Loop.FrameLimit = value;
+    }
 
     /// <summary>When set, the last frame before <see cref="FrameLimit"/> quits is saved there as a PNG.</summary>
     public string? FinalScreenshotPath { get; set; }
@@ -154,44 +163,58 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        float delta = _pacer.WaitForNextFrame();
         bool hold = _inBackground && !Scene.Time.RunInBackground;
-        _pacer.TargetFrameRate = hold ? BackgroundFrameRate : Scene.Time.TargetFrameRate;
         if (hold != _heldInBackground)
         {
             _heldInBackground = hold;
             Audio?.SetPaused(hold);
             Scene.Log.Write(hold ? "window in the background: game held" : "window in front: game goes on");
+            if (!hold) Loop.Resync();
         }
         if (hold)
         {
-            base.Update(gameTime);
-            return;
+            // Held: the scene stands still and the window is redrawn now and then.
+            _pacer.WaitForNextFrame(1.0 / BackgroundFrameRate);
+            DrawFrame();
         }
-        long start = Stopwatch.GetTimestamp();
-        long a0 = GC.GetAllocatedBytesForCurrentThread();
-
-        var pp = GraphicsDevice.PresentationParameters;
-        Scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
-        var client = Window.ClientBounds;
-        float sx = client.Width > 0 ? pp.BackBufferWidth / (float)client.Width : 1f;
-        float sy = client.Height > 0 ? pp.BackBufferHeight / (float)client.Height : 1f;
-        _input.Drain(Scene.Input, sx, sy, pp.BackBufferHeight, out bool fullscreenKey, out bool screenshotKey);
-        if (fullscreenKey) ToggleFullscreen();
-        if (screenshotKey) _screenshotPending = true;
-
-        Scene.Frame(delta);
-        if (_fonts != null) _fonts.CurrentRegion = FontLibrary.RegionFor(GM._lang);
-        if (Scene.IsQuitRequested) RequestExit();
-        _updateTicks += Stopwatch.GetTimestamp() - start;
-        _allocUpdate += GC.GetAllocatedBytesForCurrentThread() - a0;
+        else if (!Loop.Step())
+        {
+            if (FrameLimit is int limit && Loop.Frames >= limit && FinalScreenshotPath != null) SaveScreenshot(FinalScreenshotPath);
+            RequestExit();
+        }
         base.Update(gameTime);
     }
 
-    protected override void Draw(GameTime gameTime)
+    float IHostPlatform.WaitForFrame(float budgetSeconds) => _pacer.WaitForNextFrame(budgetSeconds);
+
+    void IHostPlatform.FeedInput(Scene scene)
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        _frameAllocStart = GC.GetAllocatedBytesForCurrentThread();
+        var pp = GraphicsDevice.PresentationParameters;
+        scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        var client = Window.ClientBounds;
+        float sx = client.Width > 0 ? pp.BackBufferWidth / (float)client.Width : 1f;
+        float sy = client.Height > 0 ? pp.BackBufferHeight / (float)client.Height : 1f;
+        _input.Drain(scene.Input, sx, sy, pp.BackBufferHeight, out bool fullscreenKey, out bool screenshotKey);
+        if (fullscreenKey) ToggleFullscreen();
+        if (screenshotKey) _screenshotPending = true;
+        _fonts!.CurrentRegion = scene.Ui.TextRegion; // measured during the frame in the region it is drawn in
+    }
+
+    void IHostPlatform.Draw(Scene scene)
+    {
+        _updateTicks += Stopwatch.GetTimestamp() - _frameStart;
+        _allocUpdate += GC.GetAllocatedBytesForCurrentThread() - _frameAllocStart;
+        DrawFrame();
+    }
+
+    // The world, then the UI, into the back buffer that MonoGame presents after this update.
+    private void DrawFrame()
     {
         long start = Stopwatch.GetTimestamp();
         var pp = GraphicsDevice.PresentationParameters;
+        _fonts!.CurrentRegion = Scene.Ui.TextRegion;
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         _world!.Draw(Scene);
         long a1 = GC.GetAllocatedBytesForCurrentThread();
@@ -223,14 +246,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             if (!SaveScreenshot(_screenshotPaths.Dequeue())) FailedScreenshots++;
         }
-        if (FrameLimit is int limit && FramesDrawn >= limit)
-        {
-            if (FinalScreenshotPath != null) SaveScreenshot(FinalScreenshotPath);
-            RequestExit();
-        }
         LogStats();
         FrameDrawn?.Invoke(this);
-        base.Draw(gameTime);
     }
 
     private bool SaveScreenshot(string path)
@@ -255,7 +272,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _nextStatSeconds = _pacer.ElapsedSeconds + 5.0;
         double f = Stopwatch.Frequency / 1000.0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}");
+        long late = Loop.LateFrames - _statLate;
+        _statLate = Loop.LateFrames;
+        double slept = _pacer.SleptSeconds - _statSlept, spun = _pacer.SpunSeconds - _statSpun;
+        _statSlept = _pacer.SleptSeconds;
+        _statSpun = _pacer.SpunSeconds;
+        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, late {late} ({Loop.LateFrames} in all), paced by sleeping {slept * 1000 / _statFrames:0.00} ms and spinning {spun * 1000 / _statFrames:0.00} ms, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}");
         _statAllocated = allocated;
         _updateTicks = _drawTicks = _drawTicksMax = _statFrames = 0;
         _allocUpdate = _allocWorld = _allocUiList = _allocUi = 0;

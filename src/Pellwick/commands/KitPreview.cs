@@ -38,7 +38,6 @@ public static class KitPreview
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return Program.ExitNoDisplay;
         }
-        GM._lang = lang;
         var scene = new Scene();
         scene.Random.Seed(11);
         new GameSceneBuilder(scene) { RenderItemIcons = args[0].StartsWith("scenario", StringComparison.Ordinal) || args[0].StartsWith("help", StringComparison.Ordinal), ConfigureGameManager = gm => { gm.DeviceLanguageCode = lang; gm.StartsIntoLobby = false; } }.Build();

@@ -34,8 +34,8 @@ public static class TextPreview
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return Program.ExitNoDisplay;
         }
-        GM._lang = lang;
         var scene = Build(texts, page - 1, lang, pages);
+        scene.Ui.TextRegion = DeviceLanguage.TextRegionOf(lang);
         var options = CommandLineOptions.Parse(Array.Empty<string>());
         using var host = new DesktopHost(scene, options, dataDir) { FrameLimit = 3, FinalScreenshotPath = Path.GetFullPath(args[2]) };
         host.Run();

@@ -1,0 +1,69 @@
+namespace Pellwick.Tests.Hosting;
+
+public class FramePacerTests
+{
+    // A clock in microseconds that only moves when the pacer sleeps (oversleeping a little, as threads do),
+    // spins, or the frame's own work is simulated.
+    private sealed class FakeTime
+    {
+        public long Now;
+        public long Slept, Spun, Sleeps;
+        public long Oversleep = 150;
+
+        public FramePacer Pacer() => new(() => Now, 1_000_000, Sleep, Spin);
+
+        private void Sleep(double seconds)
+        {
+            long us = (long)(seconds * 1e6) + Oversleep;
+            Now += us;
+            Slept += us;
+            Sleeps++;
+        }
+
+        private void Spin()
+        {
+            Now += 20;
+            Spun += 20;
+        }
+    }
+
+    private const double Period = 1.0 / 57.0;
+
+    [Theory]
+    [InlineData(3_000, 150)]   // a light frame: most of the gap is slept
+    [InlineData(15_000, 150)]  // a heavy frame: little is left, still slept down to the margin
+    [InlineData(3_000, 900)]   // a thread that wakes almost a millisecond late still ends on time
+    public void AFrameOnTime_SleepsToWithinTheMarginAndSpinsOnlyThat(long workMicros, long oversleep)
+    {
+        var t = new FakeTime { Oversleep = oversleep };
+        var pacer = t.Pacer();
+        pacer.WaitForNextFrame(Period); // the first frame starts at once
+        for (int frame = 0; frame < 20; frame++)
+        {
+            t.Now += workMicros;
+            long spunBefore = t.Spun, sleptBefore = t.Slept;
+            float delta = pacer.WaitForNextFrame(Period);
+            Assert.InRange(delta, Period - 1e-5, Period + 1e-4);
+            long margin = (long)(FramePacer.SpinMarginSeconds * 1e6);
+            Assert.InRange(t.Spun - spunBefore, 0, margin + 20);
+            Assert.True(t.Slept - sleptBefore >= (long)(Period * 1e6) - workMicros - margin - 1, $"slept only {t.Slept - sleptBefore} us");
+        }
+        Assert.Equal(t.Slept / 1e6, pacer.SleptSeconds, 1e-6);
+        Assert.Equal(t.Spun / 1e6, pacer.SpunSeconds, 1e-6);
+    }
+
+    [Fact]
+    public void ALateFrame_IsNotWaitedFor_AndTheNextOnesDoNotHurryToCatchUp()
+    {
+        var t = new FakeTime();
+        var pacer = t.Pacer();
+        pacer.WaitForNextFrame(Period);
+        t.Now += 50_000; // almost three frames of work
+        long sleeps = t.Sleeps;
+        float late = pacer.WaitForNextFrame(Period);
+        Assert.Equal(0.05, late, 1e-6);
+        Assert.Equal(sleeps, t.Sleeps);
+        t.Now += 2_000;
+        Assert.InRange(pacer.WaitForNextFrame(Period), Period - 1e-5, Period + 1e-4);
+    }
+}
