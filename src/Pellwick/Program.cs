@@ -11,20 +11,14 @@ public static class Program
     public static int Main(string[] args)
     {
         // Tools take their own arguments, so they are dispatched before the game's options are read.
-        if (args.Length > 0)
+        if (args.Length > 0 && CommandTable.FindTool(args[0]) is { } tool)
         {
-            switch (args[0])
+            if (args.Length == 2 && args[1] is "--help" or "-h")
             {
-                case "procgen": return ProcgenCommand.Run(args[1..], Console.Out, Console.Error);
-                case "course": return CourseCommand.Run(args[1..], Console.Out, Console.Error);
-                case "stage-cars": return StageCarsCommand.Run(args[1..], Console.Out, Console.Error);
-                case "preview-texts": return TextPreview.Run(args[1..], DataDirectory.Resolve(null));
-                case "preview-kit": return KitPreview.Run(args[1..], DataDirectory.Resolve(null));
-                case "render-check": return RenderCheck.Run(args[1..], DataDirectory.Resolve(null));
-                case "check-sheets":
-                    if (args.Length != 2) return UsageError("check-sheets takes one folder: pellwick check-sheets DIR");
-                    return SheetCheck.Run(args[1], Console.Out);
+                Console.Out.Write(tool.Usage);
+                return ExitOk;
             }
+            return tool.Run(args[1..], Console.Out, Console.Error);
         }
         CommandLineOptions options;
         try
@@ -37,7 +31,7 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.Out.Write(CommandLineOptions.Usage);
+            Console.Out.Write(CommandTable.Help);
             return ExitOk;
         }
         if (options.Arguments.Count > 0) return UsageError($"unknown command '{options.Arguments[0]}'");
@@ -220,7 +214,7 @@ public static class Program
     private static int UsageError(string message)
     {
         Console.Error.WriteLine("pellwick: " + message);
-        Console.Error.Write(CommandLineOptions.Usage);
+        Console.Error.Write(CommandTable.Help);
         return ExitUsage;
     }
 }

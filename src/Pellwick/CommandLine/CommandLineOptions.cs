@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Pellwick;
 
@@ -12,65 +11,39 @@ public sealed class CommandLineOptions
     /// <summary>Default window size in pixels (portrait).</summary>
     public const int DefaultWindowWidth = 540, DefaultWindowHeight = 960;
 
-    private sealed record OptionDef(string Name, string? ValueName, string Help, Action<CommandLineOptions, string> Apply);
-
-    private static readonly OptionDef[] s_options =
-    {
-        new("--help", null, "show this help and exit", static (o, _) => o.Help = true),
-        new("--data-dir", "DIR", "keep preferences, logs and screenshots in DIR", static (o, v) => o.DataDir = NonEmpty("--data-dir", v)),
-        new("--lang", "CODE", "language of the text (for example en, ko, ja, zh)", static (o, v) => o.Language = NonEmpty("--lang", v)),
-        new("--window", "WxH", "window size in pixels (default 540x960)", static (o, v) => o.SetWindow(v)),
-        new("--fullscreen", null, "start in full screen (F11 toggles)", static (o, _) => o.Fullscreen = true),
-        new("--seed", "N", "seed the random source for reproducible runs", static (o, v) => o.Seed = ParseInt("--seed", v, int.MinValue)),
-        new("--headless", null, "run without a window", static (o, _) => o.Headless = true),
-        new("--verbose", null, "write the log to standard error", static (o, _) => o.Verbose = true),
-        new("--smoke-test", "OUT.png", "draw a test scene, save a screenshot to OUT.png and check it", static (o, v) => o.SmokeTestOutput = NonEmpty("--smoke-test", v)),
-        new("--frames", "N", "quit after N frames", static (o, v) => o.Frames = ParseInt("--frames", v, 1)),
-        new("--screenshot", "OUT.png", "with --frames, save the last frame to OUT.png", static (o, v) => o.ScreenshotOutput = NonEmpty("--screenshot", v)),
-        new("--autoplay", "MODE", "play by itself: stage or challenge runs from the lobby", static (o, v) => o.Autoplay = NonEmpty("--autoplay", v)),
-        new("--runs", "N", "with --autoplay, the number of runs before going home and quitting (default 1)", static (o, v) => o.Runs = ParseInt("--runs", v, 1)),
-        new("--accuracy", "A", "with --autoplay, steering accuracy from 0 to 1 (default 1: every hop on the mark)", static (o, v) => o.Accuracy = ParseUnit("--accuracy", v)),
-        new("--hops", "N", "with --autoplay, miss on purpose after N landings in a run (ends endless challenges)", static (o, v) => o.Hops = ParseInt("--hops", v, 1)),
-        new("--shots", "DIR", "with --autoplay in the window, save a picture of each moment of a run into DIR", static (o, v) => o.ShotsDir = NonEmpty("--shots", v)),
-        new("--bench", null, "with --headless --autoplay, report frame times, allocations and live objects", static (o, _) => o.Bench = true),
-        new("--game-test", null, "test build: log on, frame pacing and background running left alone", static (o, _) => o.GameTest = true),
-        new("--ad-test", null, "advertising test: interstitials always play, rewarded video always offered", static (o, _) => o.AdTest = true),
-        new("--frame-test", null, "show the frame-rate overlay", static (o, _) => o.FrameTest = true),
-    };
-
     private readonly List<string> _arguments = new();
 
-    public bool Help { get; private set; }
-    public string? DataDir { get; private set; }
-    public string? Language { get; private set; }
+    public bool Help { get; internal set; }
+    public string? DataDir { get; internal set; }
+    public string? Language { get; internal set; }
     /// <summary>Window width in pixels.</summary>
-    public int WindowWidth { get; private set; } = DefaultWindowWidth;
+    public int WindowWidth { get; internal set; } = DefaultWindowWidth;
     /// <summary>Window height in pixels.</summary>
-    public int WindowHeight { get; private set; } = DefaultWindowHeight;
-    public bool Fullscreen { get; private set; }
-    public int? Seed { get; private set; }
-    public bool Headless { get; private set; }
-    public bool Verbose { get; private set; }
+    public int WindowHeight { get; internal set; } = DefaultWindowHeight;
+    public bool Fullscreen { get; internal set; }
+    public int? Seed { get; internal set; }
+    public bool Headless { get; internal set; }
+    public bool Verbose { get; internal set; }
     /// <summary>Where the smoke test writes its screenshot; null when not running it.</summary>
-    public string? SmokeTestOutput { get; private set; }
+    public string? SmokeTestOutput { get; internal set; }
     /// <summary>Where the last frame of a --frames run is saved as a PNG; null saves none.</summary>
-    public string? ScreenshotOutput { get; private set; }
+    public string? ScreenshotOutput { get; internal set; }
     /// <summary>Number of frames after which the program quits; null runs until closed.</summary>
-    public int? Frames { get; private set; }
+    public int? Frames { get; internal set; }
     /// <summary>The autoplay mode as given ("stage" or "challenge"); null plays by hand.</summary>
-    public string? Autoplay { get; private set; }
+    public string? Autoplay { get; internal set; }
     /// <summary>Runs the autoplay plays; null when not given.</summary>
-    public int? Runs { get; private set; }
+    public int? Runs { get; internal set; }
     /// <summary>Autoplay steering accuracy in 0..1; null when not given.</summary>
-    public float? Accuracy { get; private set; }
+    public float? Accuracy { get; internal set; }
     /// <summary>Landings after which the autoplay misses on purpose; null plays each run out.</summary>
-    public int? Hops { get; private set; }
+    public int? Hops { get; internal set; }
     /// <summary>Folder for the autoplay's pictures; null takes none.</summary>
-    public string? ShotsDir { get; private set; }
-    public bool Bench { get; private set; }
-    public bool GameTest { get; private set; }
-    public bool AdTest { get; private set; }
-    public bool FrameTest { get; private set; }
+    public string? ShotsDir { get; internal set; }
+    public bool Bench { get; internal set; }
+    public bool GameTest { get; internal set; }
+    public bool AdTest { get; internal set; }
+    public bool FrameTest { get; internal set; }
     /// <summary>Positional arguments in order (a tool's name and its arguments).</summary>
     public IReadOnlyList<string> Arguments => _arguments;
 
@@ -97,7 +70,7 @@ public sealed class CommandLineOptions
 
             int eq = a.IndexOf('=');
             string name = eq < 0 ? a : a[..eq];
-            var option = Find(name) ?? throw new CommandLineException($"unknown option '{name}'");
+            var option = CommandTable.FindOption(name) ?? throw new CommandLineException($"unknown option '{name}'");
             string value;
             if (option.ValueName == null)
             {
@@ -118,34 +91,7 @@ public sealed class CommandLineOptions
         return o;
     }
 
-    /// <summary>The help text: a usage line and one line per option.</summary>
-    public static string Usage
-    {
-        get
-        {
-            var sb = new StringBuilder();
-            sb.Append("Usage: pellwick [OPTION]...\n");
-            sb.Append("       pellwick procgen maze|cave|blob ... | procgen --help\n");
-            sb.Append("       pellwick stage-cars FROM TO\n");
-            sb.Append("       pellwick check-sheets DIR\n");
-            sb.Append("A casual 3D hopping game.\n\nOptions:\n");
-            foreach (var s in s_options)
-            {
-                string left = s.ValueName == null ? s.Name : s.Name + " " + s.ValueName;
-                sb.Append("  ").Append(left.PadRight(22)).Append(s.Help).Append('\n');
-            }
-            sb.Append("\nKeys: F11 full screen, F12 screenshot, Escape back.\n");
-            return sb.ToString();
-        }
-    }
-
-    private static OptionDef? Find(string name)
-    {
-        foreach (var s in s_options) if (s.Name == name) return s;
-        return null;
-    }
-
-    private void SetWindow(string v)
+    internal void SetWindow(string v)
     {
         int x = v.IndexOfAny(new[] { 'x', 'X' });
         if (x <= 0 || x == v.Length - 1
@@ -158,14 +104,14 @@ public sealed class CommandLineOptions
         WindowHeight = h;
     }
 
-    private static float ParseUnit(string name, string v)
+    internal static float ParseUnit(string name, string v)
     {
         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !(f >= 0f && f <= 1f))
             throw new CommandLineException($"option '{name}' expects a number from 0 to 1, not '{v}'");
         return f;
     }
 
-    private static int ParseInt(string name, string v, int min)
+    internal static int ParseInt(string name, string v, int min)
     {
         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
             throw new CommandLineException($"option '{name}' expects a whole number, not '{v}'");
@@ -173,6 +119,6 @@ public sealed class CommandLineOptions
         return n;
     }
 
-    private static string NonEmpty(string name, string v) =>
+    internal static string NonEmpty(string name, string v) =>
         v.Length > 0 ? v : throw new CommandLineException($"option '{name}' needs a non-empty value");
 }

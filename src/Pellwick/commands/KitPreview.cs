@@ -16,11 +16,13 @@ public static class KitPreview
 {
     private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade", "scenario", "topbar", "help", "success", "success-collected", "fail", "continue", "challenge-result", "challenge-result-collected", "pause" };
 
-    public static int Run(string[] args, string dataDir)
+    public const string Usage = "usage: pellwick preview-kit two-button|one-button|floating|centre|fade|scenario[:PAGE]|topbar|help[:PANEL]|success|success-collected|fail|continue|challenge-result[-collected]|pause ko|en|zh|ja OUT.png [WxH]\n";
+
+    public static int Run(string[] args)
     {
         if (args.Length is < 3 or > 4 || Array.IndexOf(Whats, args[0].Split(':')[0]) < 0 || DeviceLanguage.FromCode(args[1]) is not LanguageCode lang)
         {
-            Console.Error.WriteLine("usage: pellwick preview-kit two-button|one-button|floating|centre|fade|scenario[:PAGE]|topbar|help[:PANEL]|success|success-collected|fail|continue|challenge-result[-collected]|pause ko|en|zh|ja OUT.png [WxH]");
+            Console.Error.Write(Usage);
             return Program.ExitUsage;
         }
         CommandLineOptions options;
@@ -43,7 +45,7 @@ public static class KitPreview
         new GameSceneBuilder(scene) { RenderItemIcons = args[0].StartsWith("scenario", StringComparison.Ordinal) || args[0].StartsWith("help", StringComparison.Ordinal), ConfigureGameManager = gm => { gm.DeviceLanguageCode = lang; gm.StartsIntoLobby = false; } }.Build();
         Street(scene);
         scene.CreateObject("KitPreviewDriver").AddComponent<Driver>().What = args[0];
-        using var host = new DesktopHost(scene, options, dataDir) { FrameLimit = 45, FinalScreenshotPath = Path.GetFullPath(args[2]) };
+        using var host = new DesktopHost(scene, options, DataDirectory.Resolve(null)) { FrameLimit = 45, FinalScreenshotPath = Path.GetFullPath(args[2]) };
         host.Run();
         Console.Out.WriteLine($"preview-kit: {args[0]} in {args[1]} saved to {args[2]}");
         return host.ExitCode;

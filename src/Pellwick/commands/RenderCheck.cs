@@ -10,7 +10,9 @@ public static class RenderCheck
 {
     public const int DefaultFrames = 30;
 
-    public static int Run(string[] args, string dataDir)
+    public const string Usage = "usage: pellwick render-check OUT.png   (needs a display)\n";
+
+    public static int Run(string[] args)
     {
         if (args.Length != 1) return Fail("render-check takes one file: pellwick render-check OUT.png");
         if (!DisplayProbe.IsDisplayAvailable(out _))
@@ -23,7 +25,7 @@ public static class RenderCheck
         string output = Path.GetFullPath(args[0]);
         if (File.Exists(output)) File.Delete(output);
         var scene = SmokeScene.Build(log, out var overlay);
-        using (var host = new DesktopHost(scene, options, dataDir))
+        using (var host = new DesktopHost(scene, options, DataDirectory.Resolve(null)))
         {
             host.FrameLimit = DefaultFrames;
             host.FinalScreenshotPath = output;

@@ -14,12 +14,14 @@ public static class TextPreview
 {
     private const int PerPage = 9;
 
-    public static int Run(string[] args, string dataDir)
+    public const string Usage = "usage: pellwick preview-texts ko|en|zh|ja PAGE OUT.png   (pages from 1)\n";
+
+    public static int Run(string[] args)
     {
         if (args.Length != 3 || DeviceLanguage.FromCode(args[0]) is not LanguageCode lang
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int page) || page < 1)
         {
-            Console.Error.WriteLine("usage: pellwick preview-texts ko|en|zh|ja PAGE OUT.png   (pages from 1)");
+            Console.Error.Write(Usage);
             return Program.ExitUsage;
         }
         var texts = TextInfo.Paser(SheetFiles.Read(SheetFiles.TextInfo)) ?? Array.Empty<TextInfo>();
@@ -37,7 +39,7 @@ public static class TextPreview
         var scene = Build(texts, page - 1, lang, pages);
         scene.Ui.TextRegion = DeviceLanguage.TextRegionOf(lang);
         var options = CommandLineOptions.Parse(Array.Empty<string>());
-        using var host = new DesktopHost(scene, options, dataDir) { FrameLimit = 3, FinalScreenshotPath = Path.GetFullPath(args[2]) };
+        using var host = new DesktopHost(scene, options, DataDirectory.Resolve(null)) { FrameLimit = 3, FinalScreenshotPath = Path.GetFullPath(args[2]) };
         host.Run();
         Console.Out.WriteLine($"preview-texts: page {page} of {pages} in {args[0]} saved to {args[2]}");
         return host.ExitCode;

@@ -95,6 +95,6 @@ public class CommandLineOptionsTests
     public void UsageListsEveryOption()
     {
         foreach (var name in new[] { "--help", "--data-dir DIR", "--lang CODE", "--window WxH", "--fullscreen", "--seed N", "--headless", "--verbose", "--smoke-test OUT.png", "--frames N", "--screenshot OUT.png", "--autoplay MODE", "--runs N", "--accuracy A", "--hops N", "--shots DIR", "--bench", "--game-test", "--ad-test", "--frame-test" })
-            Assert.Contains("  " + name + " ", CommandLineOptions.Usage);
+            Assert.Contains("  " + name + " ", CommandTable.Help);
     }
 }
