@@ -99,49 +99,42 @@ public static class CourseCommand
         else if (!UserDataSheet<ItemInfo>.dic.TryGetValue(record._currentCarId, out var current) || current._itemType != E_ItemType.Car)
             return Fail(error, $"the record's current car '{record._currentCarId}' is not a car item id");
 
-        var previousState = GM.state;
-        try
-        {
-            GM.state = challenge ? E_GameState.ChallengeModeRun : E_GameState.StageModeRun;
-            var gmObject = new SceneObject("GM");
-            gmObject.SetActive(false);
-            scene.AddRoot(gmObject);
-            gmObject.AddComponent<GM>()._playerInfo = record;
-            gmObject.SetActive(true);
-            scene.Instantiate(scene.Resources.Get<SceneObject>(ContentCatalog.EndBoardPath)!).SetActive(false);
-            var map = Map.Create(scene);
-            var slotLog = map.SlotLog = new List<MapSlot>(1024);
+        // The course's own scene: the record's manager, the end board and the map; the printed slots come from the
+        // map's seeded draws alone, whatever state a game in this process is in.
+        var gmObject = new SceneObject("GM");
+        gmObject.SetActive(false);
+        scene.AddRoot(gmObject);
+        gmObject.AddComponent<GM>()._playerInfo = record;
+        gmObject.SetActive(true);
+        scene.Instantiate(scene.Resources.Get<SceneObject>(ContentCatalog.EndBoardPath)!).SetActive(false);
+        var map = Map.Create(scene);
+        var slotLog = map.SlotLog = new List<MapSlot>(1024);
 
-            int limit, count;
-            if (challenge)
-            {
-                map._GenerateMap(null, seed);
-                limit = Map.ChallengeSlotLimit;
-                count = slots!.Value;
-            }
-            else
-            {
-                map._GenerateStageMap(stage!.Value);
-                limit = count = record._curMaxCarCount;
-            }
-            for (int i = 0; i < count && CourseWalk.Land(map, i, limit); i++) { }
-
-            var line = new System.Text.StringBuilder(64);
-            for (int i = 0; i < count && i < slotLog.Count; i++)
-            {
-                var s = slotLog[i];
-                string kind = s.Kind switch { MapSlotKind.Car => "car", MapSlotKind.Board => "board", _ => "empty" };
-                string id = s.Car != null && templateIds.TryGetValue(s.Car.SceneObject.Name, out var cid) ? cid : "-";
-                line.Clear();
-                line.Append(CultureInfo.InvariantCulture, $"{s.Index}\t{kind}\t{id}\t{s.Position.X:0.000}\t{s.Position.Z:0.000}\t{s.Yaw:0.000}\n");
-                output.Write(line.ToString());
-            }
-            return ExitOk;
-        }
-        finally
+        int limit, count;
+        if (challenge)
         {
-            GM.state = previousState;
+            map._GenerateMap(null, seed);
+            limit = Map.ChallengeSlotLimit;
+            count = slots!.Value;
         }
+        else
+        {
+            map._GenerateStageMap(stage!.Value);
+            limit = count = record._curMaxCarCount;
+        }
+        for (int i = 0; i < count && CourseWalk.Land(map, i, limit); i++) { }
+
+        var line = new System.Text.StringBuilder(64);
+        for (int i = 0; i < count && i < slotLog.Count; i++)
+        {
+            var s = slotLog[i];
+            string kind = s.Kind switch { MapSlotKind.Car => "car", MapSlotKind.Board => "board", _ => "empty" };
+            string id = s.Car != null && templateIds.TryGetValue(s.Car.SceneObject.Name, out var cid) ? cid : "-";
+            line.Clear();
+            line.Append(CultureInfo.InvariantCulture, $"{s.Index}\t{kind}\t{id}\t{s.Position.X:0.000}\t{s.Position.Z:0.000}\t{s.Yaw:0.000}\n");
+            output.Write(line.ToString());
+        }
+        return ExitOk;
     }
 
     private static int Fail(TextWriter error, string message)

@@ -60,6 +60,26 @@ public sealed class CourseCommandTests : IDisposable
         Assert.Equal(lines.Select(l => l.Split('\t')[3..]), fresh.lines.Select(l => l.Split('\t')[3..]));
     }
 
+    [Fact]
+    public void TheCourse_IsLaidInItsOwnScene_WhateverStateTheGameIsIn_AndLeavesThatStateAlone()
+    {
+        var before = GM.state;
+        try
+        {
+            var expected = Run("--challenge", "--seed", "7", "--cars", "car2,car3", "--slots", "40").lines;
+            foreach (var state in new[] { E_GameState.Lobby, E_GameState.StageModeRun, E_GameState.ChallengeModeEnd })
+            {
+                GM.state = state;
+                Assert.Equal(expected, Run("--challenge", "--seed", "7", "--cars", "car2,car3", "--slots", "40").lines);
+                Assert.Equal(state, GM.state);
+            }
+        }
+        finally
+        {
+            GM.state = before;
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("--stage")]
