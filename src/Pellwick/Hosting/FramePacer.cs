@@ -9,34 +9,44 @@ namespace Pellwick;
 /// </summary>
 public sealed class FramePacer
 {
-    /// <summary>Seconds before a frame is due at which sleeping stops and the pacer spins.</summary>
-    public const double SpinMarginSeconds = 0.001;
+    /// <summary>Seconds before a frame is due at which sleeping stops, with a sleep that wakes within about 0.1 ms.</summary>
+    public const double PreciseSpinMarginSeconds = 0.0003;
+
+    /// <summary>Seconds before a frame is due at which sleeping stops, with a sleep of whole milliseconds.</summary>
+    public const double CoarseSpinMarginSeconds = 0.00125;
 
     private readonly Func<long> _now;
     private readonly double _ticksPerSecond;
     private readonly Action<double> _sleep;
     private readonly Action _spin;
-    private readonly long _origin;
+    private readonly long _origin, _margin;
     private long _due, _lastStart, _sleptTicks, _spunTicks;
     private bool _started;
 
     /// <summary>A pacer on the monotonic clock that sleeps the thread.</summary>
-    public FramePacer() : this(Stopwatch.GetTimestamp, Stopwatch.Frequency, PreciseSleep.Sleep, static () => Thread.Yield())
+    public FramePacer()
+        : this(Stopwatch.GetTimestamp, Stopwatch.Frequency, PreciseSleep.Sleep, static () => Thread.SpinWait(20),
+            PreciseSleep.IsPrecise ? PreciseSpinMarginSeconds : CoarseSpinMarginSeconds)
     {
     }
 
     /// <summary>
     /// A pacer on <paramref name="now"/> (ticks, <paramref name="ticksPerSecond"/> a second) that sleeps with
-    /// <paramref name="sleepSeconds"/> and spins one step with <paramref name="spinOnce"/>.
+    /// <paramref name="sleepSeconds"/> until <paramref name="spinMarginSeconds"/> before a frame is due and then
+    /// spins in steps of <paramref name="spinOnce"/>.
     /// </summary>
-    public FramePacer(Func<long> now, long ticksPerSecond, Action<double> sleepSeconds, Action spinOnce)
+    public FramePacer(Func<long> now, long ticksPerSecond, Action<double> sleepSeconds, Action spinOnce, double spinMarginSeconds)
     {
         _now = now;
         _ticksPerSecond = ticksPerSecond;
         _sleep = sleepSeconds;
         _spin = spinOnce;
+        _margin = (long)(spinMarginSeconds * ticksPerSecond);
         _origin = now();
     }
+
+    /// <summary>Seconds before a frame is due at which this pacer stops sleeping and spins.</summary>
+    public double SpinMarginSeconds => _margin / _ticksPerSecond;
 
     /// <summary>Seconds since this pacer was made (a monotonic clock, for the host's own measurements).</summary>
     public double ElapsedSeconds => (_now() - _origin) / _ticksPerSecond;
@@ -54,7 +64,7 @@ public sealed class FramePacer
     public float WaitForNextFrame(double periodSeconds)
     {
         long period = Math.Max(1L, (long)(periodSeconds * _ticksPerSecond));
-        long margin = (long)(SpinMarginSeconds * _ticksPerSecond);
+        long margin = _margin;
         long now = _now();
         if (!_started)
         {

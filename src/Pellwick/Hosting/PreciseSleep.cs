@@ -22,6 +22,9 @@ public static class PreciseSleep
 
     private static bool s_nanosleep = OperatingSystem.IsLinux() && Environment.Is64BitProcess;
 
+    /// <summary>True while sleeps are kept to the microsecond; false when only whole milliseconds can be slept.</summary>
+    public static bool IsPrecise => s_nanosleep;
+
     /// <summary>Sleeps about <paramref name="seconds"/> (at least a millisecond where only milliseconds can be slept).</summary>
     public static void Sleep(double seconds)
     {

@@ -10,7 +10,7 @@ public class FramePacerTests
         public long Slept, Spun, Sleeps;
         public long Oversleep = 150;
 
-        public FramePacer Pacer() => new(() => Now, 1_000_000, Sleep, Spin);
+        public FramePacer Pacer(double margin = FramePacer.CoarseSpinMarginSeconds) => new(() => Now, 1_000_000, Sleep, Spin, margin);
 
         private void Sleep(double seconds)
         {
@@ -30,13 +30,14 @@ public class FramePacerTests
     private const double Period = 1.0 / 57.0;
 
     [Theory]
-    [InlineData(3_000, 150)]   // a light frame: most of the gap is slept
-    [InlineData(15_000, 150)]  // a heavy frame: little is left, still slept down to the margin
-    [InlineData(3_000, 900)]   // a thread that wakes almost a millisecond late still ends on time
-    public void AFrameOnTime_SleepsToWithinTheMarginAndSpinsOnlyThat(long workMicros, long oversleep)
+    [InlineData(3_000, 150, FramePacer.CoarseSpinMarginSeconds)]   // a light frame: most of the gap is slept
+    [InlineData(15_000, 150, FramePacer.CoarseSpinMarginSeconds)]  // a heavy frame: little is left, still slept down to the margin
+    [InlineData(3_000, 900, FramePacer.CoarseSpinMarginSeconds)]   // a thread that wakes almost a millisecond late still ends on time
+    [InlineData(3_000, 80, FramePacer.PreciseSpinMarginSeconds)]   // a precise sleep: a fraction of a millisecond is spun
+    public void AFrameOnTime_SleepsToWithinTheMarginAndSpinsOnlyThat(long workMicros, long oversleep, double margin)
     {
         var t = new FakeTime { Oversleep = oversleep };
-        var pacer = t.Pacer();
+        var pacer = t.Pacer(margin);
         pacer.WaitForNextFrame(Period); // the first frame starts at once
         for (int frame = 0; frame < 20; frame++)
         {
@@ -44,9 +45,9 @@ public class FramePacerTests
             long spunBefore = t.Spun, sleptBefore = t.Slept;
             float delta = pacer.WaitForNextFrame(Period);
             Assert.InRange(delta, Period - 1e-5, Period + 1e-4);
-            long margin = (long)(FramePacer.SpinMarginSeconds * 1e6);
-            Assert.InRange(t.Spun - spunBefore, 0, margin + 20);
-            Assert.True(t.Slept - sleptBefore >= (long)(Period * 1e6) - workMicros - margin - 1, $"slept only {t.Slept - sleptBefore} us");
+            long marginUs = (long)(margin * 1e6);
+            Assert.InRange(t.Spun - spunBefore, 0, marginUs + 20);
+            Assert.True(t.Slept - sleptBefore >= (long)(Period * 1e6) - workMicros - marginUs - 1, $"slept only {t.Slept - sleptBefore} us");
         }
         Assert.Equal(t.Slept / 1e6, pacer.SleptSeconds, 1e-6);
         Assert.Equal(t.Spun / 1e6, pacer.SpunSeconds, 1e-6);
