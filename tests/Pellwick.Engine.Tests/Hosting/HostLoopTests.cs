@@ -95,4 +95,19 @@ public class HostLoopTests
         Assert.Equal(2, loop.LateFrames);
         Assert.Equal(1f / 30f, platform.Budgets[^1], 1e-6f);
     }
+
+    [Fact]
+    public void TheHeadlessHost_RunsTheSameLoop_OnAFixedClockOfOneBudget()
+    {
+        var scene = new Scene { Strict = true };
+        var host = new HeadlessHost(scene);
+        host.Step();
+        Assert.Equal(1f / 57f, scene.Time.UnscaledDeltaTime, 1e-6f);
+        scene.Time.TargetFrameRate = 30;
+        host.Loop.FrameLimit = 4;
+        host.Run();
+        Assert.Equal(4, host.Loop.Frames);
+        Assert.Equal(1f / 30f, scene.Time.UnscaledDeltaTime, 1e-6f);
+        Assert.Equal(0, host.Loop.LateFrames);
+    }
 }

@@ -91,6 +91,25 @@ public sealed class GmRecordTests : IDisposable
         GM._lang = LanguageCode.English;
     }
 
+    [Theory]
+    [InlineData(LanguageCode.English, LanguageCode.Japanese, TextRegion.Latin, TextRegion.Japanese)]
+    [InlineData(LanguageCode.Korean, LanguageCode.Chinese, TextRegion.Korean, TextRegion.SimplifiedChinese)]
+    [InlineData(LanguageCode.Japanese, LanguageCode.Spanish, TextRegion.Japanese, TextRegion.Latin)]
+    public void TheTextRegion_FollowsTheLanguage_AtStartAndOnEveryChange(LanguageCode device, LanguageCode changed, TextRegion atStart, TextRegion afterChange)
+    {
+        try
+        {
+            var (scene, gm) = Start(device: device);
+            Assert.Equal(atStart, scene.Ui.TextRegion);
+            gm._ChangeLanguage(changed);
+            Assert.Equal(afterChange, scene.Ui.TextRegion);
+        }
+        finally
+        {
+            GM._lang = LanguageCode.English;
+        }
+    }
+
     [Fact]
     public void TimedCalls_FollowGameOrRealTime()
     {
