@@ -114,6 +114,7 @@ public static class Program
                 gm.IsDevelopmentHost = options.GameTest;
                 gm.DataFolder = dataDir;
                 if (!options.Headless) gm.UrlHandler = new DesktopUrlHandler(log);
+                if (!options.Headless) gm.Clipboard = new SdlClipboard(log);
             },
         }.Build();
         return scene;

@@ -217,7 +217,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_screenshotPending)
         {
             _screenshotPending = false;
-            SaveScreenshot(ScreenshotWriter.UniquePath(Path.Combine(DataDirectory, "screenshots"), Scene.Time.Wall.Now));
+            string shot = ScreenshotWriter.UniquePath(Path.Combine(DataDirectory, "screenshots"), Scene.Time.Wall.Now);
+            GM.inst?._ScreenshotTaken(SaveScreenshot(shot) ? shot : null);
         }
         while (_screenshotPaths.Count > 0)
         {
