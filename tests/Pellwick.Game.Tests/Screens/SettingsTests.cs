@@ -202,4 +202,24 @@ public sealed class SettingsTests
         Assert.Equal(1, asked);
         Assert.Contains(T("Msg_RestoreAsked"), Floating(r.K));
     }
+
+    [Fact]
+    public void TheStoryFromTheSettings_KeepsTheBannerAwayWhenItCloses_ElsewhereTheBannerReturns()
+    {
+        var ads = new FakeAds();
+        var r = new FlowScene(ads: ads, screen: Tall);
+        r.ClickWhenReady("Button_Setting");
+        r.K.Wait(0.3f);
+        int shown = ads.Banners;
+        r.Host.Click("Button_Scenario");
+        r.Host.Click("Button_Skip");
+        Assert.Equal(shown - 2, ads.Banners);
+
+        r.Host.Click("Button_Done");
+        r.K.Wait(0.3f);
+        Canvas_Scenario.inst!.Show();
+        r.Host.Step();
+        r.Host.Click("Button_Skip");
+        Assert.Equal(shown - 2, ads.Banners);
+    }
 }

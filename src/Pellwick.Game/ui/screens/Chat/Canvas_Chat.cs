@@ -9,7 +9,7 @@ namespace Pellwick.Game.Screens;
 public sealed class Canvas_Chat : CanvasWindow<Canvas_Chat>
 {
     /// <summary>Scale of a figure placed under <see cref="Rt_CharPoint3D"/>: canvas units per world unit.</summary>
-    public const float FigureScale = 260f;
+    public const float FigureScale = 170f;
 
     public RectTransform? Rt_CharPoint3D;
     public RectTransform? Rt_CharPoint2D;
@@ -53,6 +53,9 @@ public sealed class Canvas_Chat : CanvasWindow<Canvas_Chat>
                 t.LocalPosition = Vector3.Zero;
                 t.LocalRotation = MathUtil.Euler(10f, 160f, 0f);
                 t.LocalScale = new Vector3(FigureScale);
+                // The UI camera looks at the canvas from afar: the figure stands in front, within its reach.
+                if (Canvas_Root.uiCamera is { } cam)
+                    t.Position = new Vector3(t.Position.X, t.Position.Y, cam.Transform.Position.Z + cam.FarClip * 0.5f);
                 SetLayer(_figure, RM._Hash_Layer_UI);
             }
         }
@@ -61,6 +64,9 @@ public sealed class Canvas_Chat : CanvasWindow<Canvas_Chat>
             if (Text_NameLeft != null) Text_NameLeft.Text = "";
             if (Text_NameRight != null) Text_NameRight.Text = chatterName;
         }
+        // The silent side's name tag goes, so the speaker's side reads at a glance.
+        Text_NameLeft?.SceneObject.Parent?.SetActive(IsLeftChater);
+        Text_NameRight?.SceneObject.Parent?.SetActive(!IsLeftChater);
         if (Text_DoButtonName != null) Text_DoButtonName.Text = doButtonName;
         _doCallback = doButtonCallback;
         // The press button plays the click itself.

@@ -15,14 +15,14 @@ public static class ChatLayout
         dock.AnchoredPosition = new Vector2(0f, 380f);
         var d = dock.SceneObject;
 
-        var point3D = KitBuild.Element(d, "Rt_CharPoint3D", new Vector2(300f, 300f), new Vector2(-330f, 300f));
+        var point3D = KitBuild.Element(d, "Rt_CharPoint3D", new Vector2(300f, 300f), new Vector2(-300f, 230f));
         var point2D = KitBuild.Element(d, "Rt_CharPoint2D", new Vector2(300f, 300f), new Vector2(330f, 300f));
-        var card = KitBuild.Panel(d, "Rt_Card", new Vector2(980f, 440f), new Vector2(0f, -60f)).SceneObject;
+        var card = KitBuild.Panel(d, "Rt_Card", new Vector2(980f, 480f), new Vector2(0f, -80f)).SceneObject;
         var left = NameTag(d, "Tag_Left", new Vector2(-300f, 180f), KitStyle.Primary, "Text_NameLeft");
         var right = NameTag(d, "Tag_Right", new Vector2(300f, 180f), KitStyle.Secondary, "Text_NameRight");
-        var message = KitBuild.Label(card, "Text_Message", "", KitStyle.BodySize, new Vector2(880f, 230f), new Vector2(0f, 60f), KitStyle.Ink);
+        var message = KitBuild.Label(card, "Text_Message", "", KitStyle.BodySize, new Vector2(880f, 250f), new Vector2(0f, 70f), KitStyle.Ink);
         message.LineSpacing = 1.1f;
-        var doButton = KitBuild.Button(card, "Button_Do", "", new Vector2(420f, 130f), new Vector2(0f, -130f), KitButtonKind.Positive, isTextId: false);
+        var doButton = KitBuild.Button(card, "Button_Do", "", new Vector2(420f, 130f), new Vector2(0f, -150f), KitButtonKind.Positive, isTextId: false);
 
         var w = o.AddComponent<Canvas_Chat>();
         w.Rt_CharPoint3D = point3D;
@@ -38,7 +38,7 @@ public static class ChatLayout
         return w;
     }
 
-    // A pill with a bold name; an empty name leaves only the pill, so the speaker's side reads at a glance.
+    // A pill with a bold name.
     private static Label NameTag(SceneObject parent, string name, Vector2 at, Color color, string labelName)
     {
         var tag = KitBuild.Element(parent, name, new Vector2(340f, 96f), at).SceneObject.AddComponent<Image>();
