@@ -153,6 +153,7 @@ public static class Program
             return true;
         };
         host.FinalScreenshotPath = options.ScreenshotOutput;
+        host.PlayerScreenshotTaken += path => GM.inst?._ScreenshotTaken(path);
         host.Ready += h =>
         {
             if (SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());
