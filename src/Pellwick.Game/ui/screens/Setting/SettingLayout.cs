@@ -11,8 +11,8 @@ public static class SettingLayout
 {
     /// <summary>Above the top bar, so its buttons are out of reach while the settings are open.</summary>
     public const int SortOrder = 6;
-    public const float CardWidth = 920f, CardHeight = 1500f, BandHeight = 170f, ContentWidth = 840f;
-    private const float ButtonWidth = 405f, ButtonHeight = 132f, RowStep = 160f;
+    public const float CardWidth = 920f, CardHeight = 1560f, BandHeight = 170f, ContentWidth = 840f;
+    private const float ButtonWidth = 405f, ButtonHeight = 126f, RowStep = 146f;
 
     public static Canvas_Setting Build(Scene scene, SceneObject root, Camera? uiCamera)
     {
@@ -20,7 +20,7 @@ public static class SettingLayout
         KitBuild.DimOverlay(o);
         var slide = KitBuild.Stretch(o, "Rt_PanelScroll");
 
-        var card = KitBuild.Panel(slide.SceneObject, "Rt_ScrollView", new Vector2(CardWidth, CardHeight), new Vector2(0f, -40f)).RectTransform;
+        var card = KitBuild.Panel(slide.SceneObject, "Rt_ScrollView", new Vector2(CardWidth, CardHeight), new Vector2(0f, -60f)).RectTransform;
         var c = card.SceneObject;
         var band = KitBuild.Element(c, "Image_Band", new Vector2(CardWidth - 12f, BandHeight), Vector2.Zero);
         band.AnchorMin = band.AnchorMax = new Vector2(0.5f, 1f);
@@ -116,10 +116,10 @@ public static class SettingLayout
 
     private static (Label text, Slider slider) VolumeRow(SceneObject parent, string which, ref float y)
     {
-        var text = KitBuild.Label(parent, "Text_" + which, "", KitStyle.BodySize, new Vector2(ContentWidth, 80f), Row(ref y, 80f), KitStyle.Ink,
+        var text = KitBuild.Label(parent, "Text_" + which, "", KitStyle.BodySize, new Vector2(ContentWidth, 70f), Row(ref y, 70f), KitStyle.Ink,
             TextAnchor.MiddleLeft, KitStyle.FontBold);
-        var slider = VolumeSlider(parent, "Slider_" + which, new Vector2(ContentWidth, 90f), Row(ref y, 90f));
-        y -= 20f;
+        var slider = VolumeSlider(parent, "Slider_" + which, new Vector2(ContentWidth, 80f), Row(ref y, 80f));
+        y -= 14f;
         return (text, slider);
     }
 
