@@ -39,8 +39,6 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     {
         base.Awake();
         if (!IsFirst) return;
-        // Back (leaving a running stage) and the game-services leaderboard belong to screens and managers
-        // this build does not have yet: those buttons show and do nothing.
         if (Button_Setting != null) Button_Setting.OnPointClick = OnSetting;
         if (Button_Help != null) Button_Help.OnPointClick = _OnHelp;
 
