@@ -108,6 +108,7 @@ public static class Program
                 gm.IsDevelopmentHost = options.GameTest;
                 gm.DataFolder = dataDir;
                 if (!options.Headless) gm.UrlHandler = new DesktopUrlHandler(log);
+                if (!options.Headless) gm.Clipboard = new SdlClipboard(log);
             },
         }.Build();
         return scene;
@@ -146,6 +147,7 @@ public static class Program
             return true;
         };
         host.FinalScreenshotPath = options.ScreenshotOutput;
+        host.PlayerScreenshotTaken += path => GM.inst?._ScreenshotTaken(path);
         host.Ready += h =>
         {
             if (SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());

@@ -176,6 +176,12 @@ public sealed class PlayerInfo
     public int _GetCarGambleKey(int index) => index < 0 || index >= s_priceTable.Length ? s_priceTable[^1] : s_priceTable[index];
     public int _GetCurrentCarGambleKey() => _GetCarGambleKey(_carItems.Count);
 
+    /// <summary>Set by the game service: reads the player's own scores of both leaderboards; none without a service.</summary>
+    public Action<PlayerInfo>? ScoresFromServerRequested;
+
+    /// <summary>Asks the game service for the player's scores on both leaderboards; without one nothing changes.</summary>
+    public void _RefreshFromServer() => ScoresFromServerRequested?.Invoke(this);
+
     /// <summary>Submits the best stage when it still needs it and a game service is there to take it.</summary>
     public void _RefreshBestStageNumberToServer()
     {

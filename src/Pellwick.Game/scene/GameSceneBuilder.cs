@@ -47,6 +47,8 @@ public sealed class GameSceneBuilder
         CreateLobby(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
+        CreateSettings(root);
+        CreateLeftoverPanels(root);
         StartWindows(root);
         return this;
     }
@@ -121,6 +123,28 @@ public sealed class GameSceneBuilder
 
     /// <summary>The story panel, opened on the first start and from the settings.</summary>
     public void CreateStoryPanel(SceneObject root) => ScenarioLayout.Build(Scene, root, UiCamera);
+
+    public Canvas_Setting? Settings { get; private set; }
+
+    /// <summary>The settings with their language window, the credits, the help card and the dialogue panel.</summary>
+    public void CreateSettings(SceneObject root)
+    {
+        Settings = SettingLayout.Build(Scene, root, UiCamera);
+        OptionLayout.Build(Scene, root, UiCamera);
+        CreaditLayout.Build(Scene, root, UiCamera);
+        HelpLayout.Build(Scene, root, UiCamera);
+        ChatLayout.Build(Scene, root, UiCamera);
+    }
+
+    /// <summary>Panels nothing in the game opens (the previews show them): joystick, monster failure and health bar, an empty window, ranking.</summary>
+    public void CreateLeftoverPanels(SceneObject root)
+    {
+        JoysticLayout.Build(Scene, root, UiCamera);
+        FailMonsterLayout.Build(Scene, root, UiCamera);
+        BasicLayout.Build(Scene, root, UiCamera);
+        RankLayout.Build(Scene, root, UiCamera);
+        if (!Scene.Resources.Contains(Canvas_MonsterHpBar.ResourcePath)) Scene.Resources.Register(Canvas_MonsterHpBar.ResourcePath, MonsterHpBarLayout.Template());
+    }
 
     public Canvas_TopBar? TopBar { get; private set; }
 

@@ -125,6 +125,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     /// <summary>Saves a screenshot of the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _screenshotPaths.Enqueue(path);
 
+    /// <summary>After the player's screenshot key: the file written, or null when it could not be.</summary>
+    public event Action<string?>? PlayerScreenshotTaken;
+
     /// <summary>Called after each frame has been drawn.</summary>
     public event Action<DesktopHost>? FrameDrawn;
 
@@ -240,7 +243,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         if (_screenshotPending)
         {
             _screenshotPending = false;
-            SaveScreenshot(ScreenshotWriter.UniquePath(Path.Combine(DataDirectory, "screenshots"), Scene.Time.Wall.Now));
+            string shot = ScreenshotWriter.UniquePath(Path.Combine(DataDirectory, "screenshots"), Scene.Time.Wall.Now);
+            PlayerScreenshotTaken?.Invoke(SaveScreenshot(shot) ? shot : null);
         }
         while (_screenshotPaths.Count > 0)
         {

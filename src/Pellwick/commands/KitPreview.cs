@@ -10,13 +10,16 @@ namespace Pellwick;
 /// topbar (a stage run's bar and HUD), help (the stage help as the help button opens it),
 /// help:lobby|stage|challenge|characters|cars (that help panel, open), or a run's end over the bar and HUD:
 /// success, success-collected (after the coins have flown), fail, continue, challenge-result,
-/// challenge-result-collected, pause.
+/// challenge-result-collected, pause; the settings and their windows over the lobby's bar: settings,
+/// settings-scrolled, settings-share (after the share button), option, credits; and the panels nothing in the
+/// game opens: help-card, chat, joystick, fail-monster, monster-hp, basic, rank.
 /// </summary>
 public static class KitPreview
 {
-    private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade", "scenario", "topbar", "help", "success", "success-collected", "fail", "continue", "challenge-result", "challenge-result-collected", "pause" };
+    private static readonly string[] Whats = { "two-button", "one-button", "floating", "centre", "fade", "scenario", "topbar", "help", "success", "success-collected", "fail", "continue", "challenge-result", "challenge-result-collected", "pause",
+        "settings", "settings-scrolled", "settings-share", "option", "credits", "help-card", "chat", "joystick", "fail-monster", "monster-hp", "basic", "rank" };
 
-    public const string Usage = "usage: pellwick preview-kit two-button|one-button|floating|centre|fade|scenario[:PAGE]|topbar|help[:PANEL]|success|success-collected|fail|continue|challenge-result[-collected]|pause ko|en|zh|ja OUT.png [WxH]\n";
+    public const string Usage = "usage: pellwick preview-kit two-button|one-button|floating|centre|fade|scenario[:PAGE]|topbar|help[:PANEL]|success|success-collected|fail|continue|challenge-result[-collected]|pause|settings[-scrolled|-share]|option|credits|help-card|chat|joystick|fail-monster|monster-hp|basic|rank ko|en|zh|ja OUT.png [WxH]\n";
 
     public static int Run(string[] args)
     {
@@ -42,7 +45,7 @@ public static class KitPreview
         }
         var scene = new Scene();
         scene.Random.Seed(11);
-        new GameSceneBuilder(scene) { RenderItemIcons = args[0].StartsWith("scenario", StringComparison.Ordinal) || args[0].StartsWith("help", StringComparison.Ordinal), ConfigureGameManager = gm => { gm.DeviceLanguageCode = lang; gm.StartsIntoLobby = false; } }.Build();
+        new GameSceneBuilder(scene) { RenderItemIcons = args[0].StartsWith("scenario", StringComparison.Ordinal) || args[0].StartsWith("help", StringComparison.Ordinal) || args[0] == "fail-monster", ConfigureGameManager = gm => { gm.DeviceLanguageCode = lang; gm.StartsIntoLobby = false; } }.Build();
         Street(scene);
         scene.CreateObject("KitPreviewDriver").AddComponent<Driver>().What = args[0];
         using var host = new DesktopHost(scene, options, DataDirectory.Resolve(null)) { FrameLimit = 45, FinalScreenshotPath = Path.GetFullPath(args[2]) };
@@ -99,6 +102,23 @@ public static class KitPreview
         bar._RefreshCoin();
         bar._RefreshKey(1f);
         Canvas_Play.inst!.Show();
+    }
+
+    // The lobby's top bar, with some gold and keys, under the settings and their windows.
+    private static void LobbyBar()
+    {
+        GM.state = E_GameState.Lobby;
+        var gm = GM.inst!;
+        gm._playerInfo._money = 12840;
+        gm._playerInfo._key = 36;
+        gm._playerInfo.volBgm = 0.5f;
+        gm._playerInfo.volSfx = 1f;
+        var bar = Canvas_TopBar.inst!;
+        bar.Show();
+        bar._SetToLobby();
+        bar._RefreshCoin();
+        bar._RefreshKey(1f);
+        Canvas_MessageBase.inst!.Show();
     }
 
     private sealed class Driver : Component
@@ -208,6 +228,59 @@ public static class KitPreview
                     // The counters have settled long before a player pauses; stopped time would freeze them mid-count.
                     Scene.Tweens.KillAll(true);
                     Canvas_Pause.inst!.Show();
+                    break;
+                case "settings":
+                case "settings-scrolled":
+                case "settings-share":
+                    LobbyBar();
+                    var settings = Canvas_Setting.inst!;
+                    settings.Show();
+                    if (What == "settings-scrolled") settings.Rt_ScrollView!.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0f;
+                    if (What == "settings-share") settings.ON_Share();
+                    break;
+                case "option":
+                    LobbyBar();
+                    Canvas_Setting.inst!.Show();
+                    Canvas_Option.inst!.Show();
+                    break;
+                case "credits":
+                    LobbyBar();
+                    Canvas_Setting.inst!.Show();
+                    Canvas_Creadit.inst!.Show();
+                    break;
+                case "help-card":
+                    StageRun(E_GameState.StageModeRun);
+                    Canvas_Help.inst!.Show();
+                    break;
+                case "chat":
+                    LobbyBar();
+                    var figure = Scene.Resources.Get<SceneObject>("Characters/Char01/P_Char01");
+                    Canvas_Chat.inst!.Show(figure, T("Txid_GameTitle"), true, T("Msg_Scenario3"), T("ButtonName_Ok"), null);
+                    break;
+                case "joystick":
+                    LobbyBar();
+                    Canvas_Joystic.inst!.Show();
+                    break;
+                case "fail-monster":
+                    StageRun(E_GameState.StageModeFail);
+                    Canvas_FailMonster.inst!.Show();
+                    break;
+                case "monster-hp":
+                    StageRun(E_GameState.StageModeRun);
+                    var hp = Canvas_MonsterHpBar.GetResources(Scene);
+                    if (hp != null)
+                    {
+                        var hpBar = Scene.Instantiate(hp.SceneObject, Canvas_Play.inst!.SceneObject);
+                        hpBar.GetComponent<Canvas_MonsterHpBar>()!.SetHpBar(0.62f);
+                    }
+                    break;
+                case "basic":
+                    LobbyBar();
+                    Canvas_Basic.inst!.Show();
+                    break;
+                case "rank":
+                    LobbyBar();
+                    Canvas_Rank.inst!.Show();
                     break;
                 case "challenge-result":
                 case "challenge-result-collected":

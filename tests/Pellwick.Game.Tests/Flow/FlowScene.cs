@@ -11,11 +11,17 @@ namespace Pellwick.Game.Tests.Flow;
 internal sealed class FlowScene
 {
     public readonly KitScene K;
-    public readonly PreferenceStore Prefs = new(null, new Log());
+    public readonly PreferenceStore Prefs;
 
-    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null)
+    /// <summary>
+    /// Starts the game on <paramref name="prefs"/> as an earlier run left them (a restart), else on a stored record
+    /// made here (or none for a <paramref name="newPlayer"/>); <paramref name="screen"/> sizes the window.
+    /// </summary>
+    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null,
+        PreferenceStore? prefs = null, (int Width, int Height)? screen = null)
     {
-        if (!newPlayer)
+        Prefs = prefs ?? new PreferenceStore(null, new Log());
+        if (!newPlayer && prefs == null)
         {
             var p = new PlayerInfo { runCount = 1 };
             edit?.Invoke(p);
@@ -25,7 +31,7 @@ internal sealed class FlowScene
         {
             gm.googleAdsManager = ads;
             configure?.Invoke(gm);
-        }, startsIntoLobby: true, prefs: Prefs);
+        }, startsIntoLobby: true, prefs: Prefs, screen: screen);
         if (!newPlayer) RunUntil(() => GM.state == E_GameState.Lobby && !Canvas_Fade.inst!.SceneObject.ActiveSelf, "the lobby being up", 600);
     }
 

@@ -14,7 +14,7 @@ internal sealed class KitScene
     /// Builds the scene; with <paramref name="startsIntoLobby"/> the game manager starts into the lobby as the
     /// game does (on <paramref name="prefs"/> when given), else the scene waits for the test to drive it.
     /// </summary>
-    public KitScene(Action<GM>? configure = null, bool startsIntoLobby = false, PreferenceStore? prefs = null)
+    public KitScene(Action<GM>? configure = null, bool startsIntoLobby = false, PreferenceStore? prefs = null, (int Width, int Height)? screen = null)
     {
         SheetFiles.LoadAll();
         GM._lang = LanguageCode.English;
@@ -22,6 +22,7 @@ internal sealed class KitScene
         Scene = new Scene { Strict = true };
         Scene.Time.Wall = Clock;
         if (prefs != null) Scene.Prefs = prefs;
+        if (screen is var (w, h)) Scene.Screen.SetSize(w, h);
         Scene.Random.Seed(7);
         Scene.Audio.UseBackend(Sound);
         Builder = new GameSceneBuilder(Scene) { RenderItemIcons = false, ConfigureGameManager = gm =>

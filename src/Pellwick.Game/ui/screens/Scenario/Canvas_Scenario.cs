@@ -34,6 +34,7 @@ public sealed class Canvas_Scenario : CanvasWindow<Canvas_Scenario>
     public override void Show()
     {
         base.Show();
+        GM.inst?.HideBanner();
         VekEscControl._Add(_hideAction ??= Hide);
         if (SM.inst != null) SM.inst._PlaySfx_WindowOpen();
         if (Button_Skip != null) Button_Skip.OnPointClick = _hideAction;
@@ -90,6 +91,9 @@ public sealed class Canvas_Scenario : CanvasWindow<Canvas_Scenario>
             VekEscControl._Remove(_hideAction ??= Hide);
             if (SM.inst != null) SM.inst._PlaySfx_WindowClose();
             Scene.Time.TimeScale = 1f;
+            // Over the settings the banner stays away; anywhere else it comes back.
+            if (Canvas_Setting.inst is { _isShowByMethod: true }) GM.inst?.HideBanner();
+            else GM.inst?.ShowBanner();
         }
         base.Hide();
     }

@@ -39,8 +39,7 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     {
         base.Awake();
         if (!IsFirst) return;
-        // Back (leaving a running stage), settings and the game-services leaderboard belong to screens and
-        // managers this build does not have yet: those buttons show and do nothing.
+        if (Button_Setting != null) Button_Setting.OnPointClick = OnSetting;
         if (Button_Help != null) Button_Help.OnPointClick = _OnHelp;
 
         if (Image_CoinBackgroundShadow != null)
@@ -174,6 +173,9 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         if (arg is int n) text = string.Format(CultureInfo.InvariantCulture, text, n);
         _DisplayModeName(text);
     }
+
+    /// <summary>Opens the settings.</summary>
+    public void OnSetting() => Canvas_Setting.inst?.Show();
 
     /// <summary>Opens the help panel of the current mode; time stops until it is closed.</summary>
     public void _OnHelp()
