@@ -7,7 +7,7 @@ namespace Pellwick.Game;
 /// templates, and last the root's start-up of the windows. Each group is one method, so later parts of the
 /// game add theirs beside them.
 /// </summary>
-public sealed class GameSceneBuilder
+public sealed partial class GameSceneBuilder
 {
     public const string IconCoinPath = "UI/Icon_Coin", IconKeyPath = "UI/Icon_Key";
 
@@ -21,6 +21,12 @@ public sealed class GameSceneBuilder
     /// <summary>Called on the game manager before it wakes (test switches, device language).</summary>
     public Action<GM>? ConfigureGameManager { get; set; }
 
+    /// <summary>The start's seed (--seed): it seeds the scene's random source and the challenge courses; none keeps both unseeded.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>The build's settings (links, leaderboards, advertising) that the catalogue hands out.</summary>
+    public GameSettings Settings { get; set; } = new();
+
     public RM? Catalogue { get; private set; }
     public SM? Sound { get; private set; }
     public GM? GameManager { get; private set; }
@@ -33,7 +39,8 @@ public sealed class GameSceneBuilder
         // Synthesis is pure computation on its own data: it runs beside the rest of the build, which keeps
         // the first frame early; the sound manager waits for it when its turn comes.
         _sounds ??= Task.Run(SoundBank.Create);
-        VekEscControl._Clear();
+        ResetClassWideState();
+        if (Seed is int seed) Scene.Random.Seed(seed);
         RegisterContent();
         CreateCatalogue();
         CreateSound();
@@ -55,6 +62,8 @@ public sealed class GameSceneBuilder
     {
         var r = Scene.Resources;
         if (!r.Contains(ContentCatalog.CoinPath)) ContentCatalog.RegisterAll(r, RenderItemIcons);
+        // The play world's components go on the content's templates here: content itself knows no game code.
+        WorldTemplates.Attach(r);
         RegisterKitIcons();
     }
 
@@ -72,7 +81,7 @@ public sealed class GameSceneBuilder
         }
     }
 
-    public void CreateCatalogue() => Catalogue = RM.Create(Scene);
+    public void CreateCatalogue() => Catalogue = RM.Create(Scene, settings: Settings);
 
     private Task<SoundBank>? _sounds;
 
@@ -177,6 +186,7 @@ public sealed class GameSceneBuilder
     public void CreateWorld()
     {
         Map = Map.Create(Scene);
+        if (Seed is int seed) Map.ChallengeSeeds = new SeededRandom(seed);
         var start = Scene.Resources.Get<SceneObject>(ContentCatalog.StartBoardPath);
         if (start != null) Scene.Instantiate(start);
         foreach (var path in new[] { ContentCatalog.EndBoardPath, ContentCatalog.JumpBasePath })

@@ -13,7 +13,7 @@ internal sealed class FlowScene
     public readonly KitScene K;
     public readonly PreferenceStore Prefs = new(null, new Log());
 
-    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null)
+    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null, int? seed = null)
     {
         if (!newPlayer)
         {
@@ -25,7 +25,7 @@ internal sealed class FlowScene
         {
             gm.googleAdsManager = ads;
             configure?.Invoke(gm);
-        }, startsIntoLobby: true, prefs: Prefs);
+        }, startsIntoLobby: true, prefs: Prefs, seed: seed);
         if (!newPlayer) RunUntil(() => GM.state == E_GameState.Lobby && !Canvas_Fade.inst!.SceneObject.ActiveSelf, "the lobby being up", 600);
     }
 
