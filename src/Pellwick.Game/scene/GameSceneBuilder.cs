@@ -2,10 +2,11 @@
 namespace Pellwick.Game;
 
 /// <summary>
-/// Builds the game's scene objects in the order start-up needs them: content, the resource catalogue, the
-/// sound manager, the game manager, then the window root with the UI camera and every window, the dialog
-/// templates, and last the root's start-up of the windows. Each group is one method, so later parts of the
-/// game add theirs beside them.
+/// Builds the game's scene objects in the order start-up needs them: after the reset of the class-wide fields
+/// and the seeding of the scene's random source, content (with the world's components on its templates), the
+/// resource catalogue with the build's settings, the sound manager, the game manager, then the window root with
+/// the UI camera and every window, the dialog templates, and last the root's start-up of the windows. Each group
+/// is one method, so later parts of the game add theirs beside them.
 /// </summary>
 public sealed partial class GameSceneBuilder
 {
