@@ -85,12 +85,12 @@ public static class Program
     public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir)
     {
         var scene = new Scene(log: log);
-        if (options.Seed is int seed) scene.Random.Seed(seed);
         scene.Prefs = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
-        RM.Settings = GameSettings.Load(AppContext.BaseDirectory, dataDir, log);
         var chosen = options.Language != null ? DeviceLanguage.FromCode(options.Language) : null;
         new GameSceneBuilder(scene)
         {
+            Seed = options.Seed,
+            Settings = GameSettings.Load(AppContext.BaseDirectory, dataDir, log),
             ConfigureGameManager = gm =>
             {
                 gm.DeviceLanguageCode = DeviceLanguage.Detect();

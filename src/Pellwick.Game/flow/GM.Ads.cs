@@ -21,7 +21,7 @@ public sealed partial class GM
             Scene.Log.Write("IsAdTest Interstitial Test");
             return;
         }
-        if (_playerInfo._InterStitialCanNow && prop >= GlobalRandom.Shared.Value)
+        if (_playerInfo._InterStitialCanNow && prop >= Scene.Random.Value)
             googleAdsManager?.PlayInterStitial();
     }
 

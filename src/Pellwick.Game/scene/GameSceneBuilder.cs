@@ -2,12 +2,13 @@
 namespace Pellwick.Game;
 
 /// <summary>
-/// Builds the game's scene objects in the order start-up needs them: content, the resource catalogue, the
-/// sound manager, the game manager, then the window root with the UI camera and every window, the dialog
-/// templates, and last the root's start-up of the windows. Each group is one method, so later parts of the
-/// game add theirs beside them.
+/// Builds the game's scene objects in the order start-up needs them: after the reset of the class-wide fields
+/// and the seeding of the scene's random source, content (with the world's components on its templates), the
+/// resource catalogue with the build's settings, the sound manager, the game manager, then the window root with
+/// the UI camera and every window, the dialog templates, and last the root's start-up of the windows. Each group
+/// is one method, so later parts of the game add theirs beside them.
 /// </summary>
-public sealed class GameSceneBuilder
+public sealed partial class GameSceneBuilder
 {
     public const string IconCoinPath = "UI/Icon_Coin", IconKeyPath = "UI/Icon_Key";
 
@@ -21,6 +22,12 @@ public sealed class GameSceneBuilder
     /// <summary>Called on the game manager before it wakes (test switches, device language).</summary>
     public Action<GM>? ConfigureGameManager { get; set; }
 
+    /// <summary>The start's seed (--seed): it seeds the scene's random source and the challenge courses; none keeps both unseeded.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>The build's settings (links, leaderboards, advertising) that the catalogue hands out.</summary>
+    public GameSettings Settings { get; set; } = new();
+
     public RM? Catalogue { get; private set; }
     public SM? Sound { get; private set; }
     public GM? GameManager { get; private set; }
@@ -33,7 +40,8 @@ public sealed class GameSceneBuilder
         // Synthesis is pure computation on its own data: it runs beside the rest of the build, which keeps
         // the first frame early; the sound manager waits for it when its turn comes.
         _sounds ??= Task.Run(SoundBank.Create);
-        VekEscControl._Clear();
+        ResetClassWideState();
+        if (Seed is int seed) Scene.Random.Seed(seed);
         RegisterContent();
         CreateCatalogue();
         CreateSound();
@@ -57,6 +65,8 @@ public sealed class GameSceneBuilder
     {
         var r = Scene.Resources;
         if (!r.Contains(ContentCatalog.CoinPath)) ContentCatalog.RegisterAll(r, RenderItemIcons);
+        // The play world's components go on the content's templates here: content itself knows no game code.
+        WorldTemplates.Attach(r);
         RegisterKitIcons();
     }
 
@@ -74,7 +84,7 @@ public sealed class GameSceneBuilder
         }
     }
 
-    public void CreateCatalogue() => Catalogue = RM.Create(Scene);
+    public void CreateCatalogue() => Catalogue = RM.Create(Scene, settings: Settings);
 
     private Task<SoundBank>? _sounds;
 
@@ -124,12 +134,12 @@ public sealed class GameSceneBuilder
     /// <summary>The story panel, opened on the first start and from the settings.</summary>
     public void CreateStoryPanel(SceneObject root) => ScenarioLayout.Build(Scene, root, UiCamera);
 
-    public Canvas_Setting? Settings { get; private set; }
+    public Canvas_Setting? Setting { get; private set; }
 
     /// <summary>The settings with their language window, the credits, the help card and the dialogue panel.</summary>
     public void CreateSettings(SceneObject root)
     {
-        Settings = SettingLayout.Build(Scene, root, UiCamera);
+        Setting = SettingLayout.Build(Scene, root, UiCamera);
         OptionLayout.Build(Scene, root, UiCamera);
         CreaditLayout.Build(Scene, root, UiCamera);
         HelpLayout.Build(Scene, root, UiCamera);
@@ -201,6 +211,7 @@ public sealed class GameSceneBuilder
     public void CreateWorld()
     {
         Map = Map.Create(Scene);
+        if (Seed is int seed) Map.ChallengeSeeds = new SeededRandom(seed);
         var start = Scene.Resources.Get<SceneObject>(ContentCatalog.StartBoardPath);
         if (start != null) Scene.Instantiate(start);
         foreach (var path in new[] { ContentCatalog.EndBoardPath, ContentCatalog.JumpBasePath })

@@ -70,6 +70,7 @@ public static class CourseCommand
         var log = new Log { Enabled = false };
         var scene = new Scene(log: log);
         ContentCatalog.RegisterAll(scene.Resources, icons: false);
+        WorldTemplates.Attach(scene.Resources);
         RM.Create(scene);
 
         var record = new PlayerInfo { Clock = scene.Time.Wall };

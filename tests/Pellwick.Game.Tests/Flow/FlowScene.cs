@@ -18,7 +18,7 @@ internal sealed class FlowScene
     /// made here (or none for a <paramref name="newPlayer"/>); <paramref name="screen"/> sizes the window.
     /// </summary>
     public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null,
-        PreferenceStore? prefs = null, (int Width, int Height)? screen = null)
+        PreferenceStore? prefs = null, (int Width, int Height)? screen = null, int? seed = null)
     {
         Prefs = prefs ?? new PreferenceStore(null, new Log());
         if (!newPlayer && prefs == null)
@@ -31,7 +31,7 @@ internal sealed class FlowScene
         {
             gm.googleAdsManager = ads;
             configure?.Invoke(gm);
-        }, startsIntoLobby: true, prefs: Prefs, screen: screen);
+        }, startsIntoLobby: true, prefs: Prefs, screen: screen, seed: seed);
         if (!newPlayer) RunUntil(() => GM.state == E_GameState.Lobby && !Canvas_Fade.inst!.SceneObject.ActiveSelf, "the lobby being up", 600);
     }
 

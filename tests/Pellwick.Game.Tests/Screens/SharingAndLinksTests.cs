@@ -33,8 +33,8 @@ public sealed class SharingAndLinksTests
     {
         var c = clipboard = new Clipboard();
         var l = opened = new Links();
-        RM.Settings = links;
         var r = new FlowScene(configure: gm => { gm.Clipboard = c; gm.UrlHandler = l; }, screen: (1080, 2160));
+        RM.inst!.Settings = links;
         r.ClickWhenReady("Button_Setting");
         r.K.Wait(0.3f);
         return r;
@@ -45,7 +45,6 @@ public sealed class SharingAndLinksTests
     [InlineData(LanguageCode.Japanese)]
     public void Share_PutsExactlyTheLocalizedMessageAndTheLinkOnTheClipboard_AndSaysSo(LanguageCode lang)
     {
-        var shipped = RM.Settings;
         try
         {
             var r = Settings(new GameSettings { Link_ShareLink = "https://pellwick.example/store" }, out var clipboard, out var links);
@@ -57,7 +56,6 @@ public sealed class SharingAndLinksTests
         }
         finally
         {
-            RM.Settings = shipped;
             GM._lang = LanguageCode.English;
         }
     }
@@ -68,19 +66,11 @@ public sealed class SharingAndLinksTests
     [InlineData("https://pellwick.example/store", true, "Msg_ShareFailed")]
     public void Share_WithoutAWebLinkOrAClipboard_TellsThePlayer(string link, bool refuses, string message)
     {
-        var shipped = RM.Settings;
-        try
-        {
-            var r = Settings(new GameSettings { Link_ShareLink = link }, out var clipboard, out _);
-            clipboard.Refuses = refuses;
-            r.Host.Click("Button_Share");
-            Assert.Empty(clipboard.Texts);
-            Assert.Equal(new[] { TextInfoSheet._GetText(message, GM._lang) }, SettingsTests.Floating(r.K));
-        }
-        finally
-        {
-            RM.Settings = shipped;
-        }
+        var r = Settings(new GameSettings { Link_ShareLink = link }, out var clipboard, out _);
+        clipboard.Refuses = refuses;
+        r.Host.Click("Button_Share");
+        Assert.Empty(clipboard.Texts);
+        Assert.Equal(new[] { TextInfoSheet._GetText(message, GM._lang) }, SettingsTests.Floating(r.K));
     }
 
     [Theory]
@@ -89,32 +79,24 @@ public sealed class SharingAndLinksTests
     [InlineData("Button_Tolvaren", "http://pellwick.example/music")]
     public void LinkButtons_OpenOnlyTheirWebAddress_AnythingElseSaysTheLinkCannotOpen(string button, string link)
     {
-        var shipped = RM.Settings;
-        try
+        var good = new GameSettings { Link_Rate = "https://pellwick.example/store", Link_OtherGame = "https://pellwick.example/developer", Link_Tolvaren = "http://pellwick.example/music" };
+        var r = Settings(good, out _, out var links);
+        if (button == "Button_Tolvaren")
         {
-            var good = new GameSettings { Link_Rate = "https://pellwick.example/store", Link_OtherGame = "https://pellwick.example/developer", Link_Tolvaren = "http://pellwick.example/music" };
-            var r = Settings(good, out _, out var links);
-            if (button == "Button_Tolvaren")
-            {
-                r.Host.Click("Button_Crddit");
-                r.K.Wait(0.3f);
-            }
-            r.Host.Click(button);
-            Assert.Equal(new[] { link }, links.Opened);
-            Assert.Empty(SettingsTests.Floating(r.K));
+            r.Host.Click("Button_Crddit");
+            r.K.Wait(0.3f);
+        }
+        r.Host.Click(button);
+        Assert.Equal(new[] { link }, links.Opened);
+        Assert.Empty(SettingsTests.Floating(r.K));
 
-            foreach (var bad in new[] { "", "xdg-open /etc/passwd", "javascript:alert(1)", "/usr/bin/true" })
-            {
-                RM.Settings = new GameSettings { Link_Rate = bad, Link_OtherGame = bad, Link_Tolvaren = bad };
-                r.Host.Click(button);
-                Assert.Single(links.Opened);
-            }
-            Assert.Contains(TextInfoSheet._GetText("Msg_LinkUnavailable", GM._lang), SettingsTests.Floating(r.K));
-        }
-        finally
+        foreach (var bad in new[] { "", "xdg-open /etc/passwd", "javascript:alert(1)", "/usr/bin/true" })
         {
-            RM.Settings = shipped;
+            RM.inst!.Settings = new GameSettings { Link_Rate = bad, Link_OtherGame = bad, Link_Tolvaren = bad };
+            r.Host.Click(button);
+            Assert.Single(links.Opened);
         }
+        Assert.Contains(TextInfoSheet._GetText("Msg_LinkUnavailable", GM._lang), SettingsTests.Floating(r.K));
     }
 
     [Fact]

@@ -112,7 +112,6 @@ public static class ContentCatalog
         registry.Register(PlayerSummonStartEffectPath, EffectModels.SummonStart("PlayerSummonStartEffect"));
         registry.Register(PlayerSummonExplosionEffectPath, EffectModels.SummonExplosion("PlayerSummonExplosionEffect"));
         foreach (var sky in SkyMaterials.Build()) registry.Register(SkyFolder + "/" + sky.Name, sky);
-        WorldTemplates.Attach(registry);
         if (icons) RegisterIcons(registry);
     }
 

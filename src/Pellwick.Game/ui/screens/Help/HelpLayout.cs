@@ -32,7 +32,7 @@ public static class HelpLayout
             var text = KitBuild.LocalizedLabel(p, "Text_Help" + i, Prefix + i, KitStyle.BodySize, new Vector2(570f, 290f), new Vector2(-75f, y), KitStyle.Ink, TextAnchor.MiddleLeft);
             text.WordWrap = false;
             texts[i - 1] = text;
-            HelpPictures.Build(p, Prefix + i, new Vector2(330f, y), scene.Resources);
+            HelpPictures.Build(p, Prefix + i, new Vector2(330f, y), scene.Resources, TopBarLayout.HelpPictureStyle);
         }
         o.AddComponent<LabelSizeGroup>().Labels = texts;
         var close = KitBuild.Button(p, "Button_Close", "ButtonName_Close", new Vector2(440f, KitStyle.ButtonHeight), new Vector2(0f, -580f));

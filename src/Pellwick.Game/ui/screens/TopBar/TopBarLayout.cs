@@ -169,7 +169,7 @@ public static class TopBarLayout
             // The sheet breaks its lines by hand for every language: shrink to keep them rather than break again.
             text.WordWrap = false;
             texts[i - 1] = text;
-            HelpPictures.Build(panel, textIdPrefix + i, new Vector2(330f, y), resources);
+            HelpPictures.Build(panel, textIdPrefix + i, new Vector2(330f, y), resources, HelpPictureStyle);
         }
         rt.SceneObject.AddComponent<LabelSizeGroup>().Labels = texts;
         KitBuild.Button(panel, "Button_Close", "ButtonName_Close", new Vector2(440f, KitStyle.ButtonHeight), new Vector2(0f, -580f));
@@ -177,6 +177,11 @@ public static class TopBarLayout
     }
 
     private const float HelpRowTop = 345f, HelpRowStep = 330f;
+
+    // The help pictures in the kit's colours, with the coin and key icons the top bar shows.
+    internal static readonly HelpStyle HelpPictureStyle = new(KitStyle.Ink, KitStyle.TextOnColor, KitStyle.Panel, KitStyle.Primary,
+        KitStyle.Secondary, KitStyle.Positive, KitStyle.Gold, KitStyle.GoldDeep, KitStyle.Key, KitStyle.KeyDeep, KitStyle.Shadow,
+        KitStyle.FontBold, GameSceneBuilder.IconCoinPath, GameSceneBuilder.IconKeyPath);
 
     // From just right of the number mark to a gap before the picture.
     private static readonly Vector2 HelpTextSize = new(570f, 290f);
