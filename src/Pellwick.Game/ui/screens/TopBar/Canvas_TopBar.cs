@@ -198,12 +198,22 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         panel.Transform.DOComplete();
         panel.Transform.DOLocalMoveY(0f, HelpSlideSeconds).From(HelpHiddenY).SetUpdate(true);
         var close = panel.Transform.RecursiveFindChildOrDefault(static t => t.SceneObject.Name == "Button_Close")?.SceneObject.GetComponent<VekCustomButton>();
-        if (close != null) close.OnPointClick = _helpClose[panel];
+        var closeAction = _helpClose[panel];
+        if (close != null) close.OnPointClick = closeAction;
+        if (_openHelp.Add(panel)) VekEscControl._Add(closeAction);
     }
+
+    /// <summary>True while a help panel is open (time stays stopped until it closes).</summary>
+    public bool _IsHelpOpen => _openHelp.Count > 0;
+
+    [NotCopied] private readonly HashSet<RectTransform> _openHelp = new();
 
     private void CloseHelp(RectTransform panel)
     {
-        Scene.Time.TimeScale = 1f;
+        if (!_openHelp.Remove(panel)) return;
+        VekEscControl._Remove(_helpClose[panel]);
+        // The pause stopped time too: it keeps it stopped until it is left.
+        if (!_IsHelpOpen && Canvas_Pause.inst?._IsActive != true) Scene.Time.TimeScale = 1f;
         var o = panel.SceneObject;
         panel.Transform.DOLocalMoveY(HelpHiddenY, HelpSlideSeconds).From(0f).SetUpdate(true).OnComplete(() => o.SetActive(false));
     }
