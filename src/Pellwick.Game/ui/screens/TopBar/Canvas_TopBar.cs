@@ -30,7 +30,7 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     [NotCopied] public Vector2 _coinMarkScreenPoint;
     [NotCopied] public Vector2 _keyMarkScreenPoint;
 
-    [NotCopied] private Tween _coinShadowFlash;
+    [NotCopied] private Tween _coinShadowFlash, _bestCount;
     [NotCopied] private Color _coinShadowColor, _bestScoreBgColor;
     [NotCopied] private Vector3 _displaySmallScale = Vector3.One;
     [NotCopied] private readonly Dictionary<RectTransform, Action> _helpClose = new();
@@ -91,7 +91,8 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         if (Text_Coin != null)
         {
             Text_Coin.DOKill();
-            Text_Coin.DOText(CounterText(Record?._money ?? 0), CountSeconds, scrambleDigits: true);
+            // Counted in real time: a window that stops time must not leave a scrambled digit standing.
+            Text_Coin.DOText(CounterText(Record?._money ?? 0), CountSeconds, scrambleDigits: true).SetUpdate(true);
         }
         Image_CoinBackgroundShadow?.DOColor(_coinShadowColor, flashTime).From(GoldFlash);
     }
@@ -101,16 +102,28 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     {
         if (Text_Key == null) return;
         Text_Key.DOKill();
-        Text_Key.DOText(CounterText(Record?._key ?? 0), CountSeconds, scrambleDigits: true);
+        Text_Key.DOText(CounterText(Record?._key ?? 0), CountSeconds, scrambleDigits: true).SetUpdate(true);
     }
 
-    /// <summary>Counts the best challenge score to <paramref name="score"/> and flashes its background.</summary>
+    /// <summary>
+    /// Counts the best challenge score to <paramref name="score"/> and flashes its background; a new score that
+    /// comes while a count runs (a challenge hop is shorter than a count) is shown at once instead.
+    /// </summary>
     public void _RefreshBestChallenge(int score)
     {
         if (Text_BestScore != null)
         {
-            Text_BestScore.DOComplete();
-            Text_BestScore.DOText(score.ToString(CultureInfo.InvariantCulture), CountSeconds, scrambleDigits: true);
+            string text = score.ToString(CultureInfo.InvariantCulture);
+            if (_bestCount.IsActive && !_bestCount.IsComplete)
+            {
+                Text_BestScore.DOKill();
+                Text_BestScore.Text = text;
+            }
+            else
+            {
+                Text_BestScore.DOComplete();
+                _bestCount = Text_BestScore.DOText(text, CountSeconds, scrambleDigits: true).SetUpdate(true);
+            }
         }
         if (Text_BestScoreBg != null)
         {
