@@ -6,6 +6,8 @@ namespace Pellwick.Game.Screens;
 public static class TopBarLayout
 {
     public const int SortOrder = 5;
+    /// <summary>The counters' icons: their size and their gap from the screen's left edge (canvas units).</summary>
+    public const float IconSize = 104f, IconEdgeGap = 16f;
 
     public static Canvas_TopBar Build(Scene scene, SceneObject root, Camera? uiCamera, Sprite? coin, Sprite? key)
     {
@@ -80,14 +82,15 @@ public static class TopBarLayout
         shadow.Color = KitStyle.Banner.WithAlpha(0.8f);
         shadow.CornerRadius = 48f;
         shadow.RaycastTarget = false;
-        var iconRt = KitBuild.Element(rt.SceneObject, "Image_" + name + "Image", new Vector2(112f, 112f), new Vector2(-130f, 0f));
+        // The icon overlaps the pill's left end but keeps clear of the screen's edge.
+        var iconRt = KitBuild.Element(rt.SceneObject, "Image_" + name + "Image", new Vector2(IconSize, IconSize), new Vector2(IconEdgeGap + IconSize * 0.5f - corner.X - 150f, 0f));
         var icon = iconRt.SceneObject.AddComponent<Image>();
         icon.Sprite = sprite;
         icon.PreserveAspect = true;
         if (sprite == null)
         {
             icon.Color = tint;
-            icon.CornerRadius = 56f;
+            icon.CornerRadius = IconSize * 0.5f;
         }
         icon.RaycastTarget = false;
         var text = KitBuild.Label(rt.SceneObject, "Text_" + name, "0", 52f, new Vector2(190f, 80f), new Vector2(30f, 0f), KitStyle.TextOnColor, TextAnchor.MiddleCenter, KitStyle.FontBold);
