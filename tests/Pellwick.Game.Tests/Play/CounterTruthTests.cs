@@ -25,12 +25,21 @@ public sealed class CounterTruthTests
         var f = new FlowScene();
         f.StartChallenge();
         var best = Canvas_TopBar.inst!.Text_BestScore!;
-        for (int i = 0; i < 6; i++)
+        double countStarted = double.NegativeInfinity;
+        int snapped = 0;
+        for (int i = 0; i < 8; i++)
         {
             f.Hop();
-            // Every other landing comes while the previous count still runs: that one shows at once.
-            if (i % 2 == 1) Assert.Equal(f.Record._bestChallengeScore.ToString(System.Globalization.CultureInfo.InvariantCulture), best.Text);
+            double now = f.K.Scene.Time.UnscaledTime;
+            // A landing that comes while the last count still runs shows its best at once; else a new count starts.
+            if (now - countStarted < Canvas_TopBar.CountSeconds)
+            {
+                Assert.Equal(f.Record._bestChallengeScore.ToString(System.Globalization.CultureInfo.InvariantCulture), best.Text);
+                snapped++;
+            }
+            else countStarted = now;
         }
+        Assert.True(snapped >= 2, $"only {snapped} landings came during a count");
         f.Hop(9f);
         f.Host.RunFor(1f);
         Assert.Equal(f.Record._bestChallengeScore.ToString(System.Globalization.CultureInfo.InvariantCulture), best.Text);

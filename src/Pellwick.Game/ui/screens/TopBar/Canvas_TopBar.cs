@@ -31,6 +31,7 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     [NotCopied] public Vector2 _keyMarkScreenPoint;
 
     [NotCopied] private Tween _coinShadowFlash, _bestCount;
+    [NotCopied] private string? _bestCountTo;
     [NotCopied] private Color _coinShadowColor, _bestScoreBgColor;
     [NotCopied] private Vector3 _displaySmallScale = Vector3.One;
     [NotCopied] private readonly Dictionary<RectTransform, Action> _helpClose = new();
@@ -116,13 +117,18 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
             string text = score.ToString(CultureInfo.InvariantCulture);
             if (_bestCount.IsActive && !_bestCount.IsComplete)
             {
-                Text_BestScore.DOKill();
-                Text_BestScore.Text = text;
+                // A count toward the same score runs on; a count overtaken by a new score gives way to it.
+                if (text != _bestCountTo)
+                {
+                    Text_BestScore.DOKill();
+                    Text_BestScore.Text = text;
+                }
             }
             else
             {
                 Text_BestScore.DOComplete();
                 _bestCount = Text_BestScore.DOText(text, CountSeconds, scrambleDigits: true).SetUpdate(true);
+                _bestCountTo = text;
             }
         }
         if (Text_BestScoreBg != null)
