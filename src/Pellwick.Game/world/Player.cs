@@ -201,7 +201,7 @@ public sealed class Player : MonoSingletone<Player>
                 DropIfAway(_targetCar?._col?.Bounds, ChallengeDropLimit);
                 yield break;
             }
-            // Outside a run (a lobby entry fading out) a miss is ignored and the hopping goes on.
+            // Outside a run a miss is ignored and the hopping goes on until the routine is stopped.
         }
     }
 
