@@ -36,8 +36,8 @@ public static class Program
         }
         if (options.Arguments.Count > 0) return UsageError($"unknown command '{options.Arguments[0]}'");
         if (options.Headless && options.SmokeTestOutput != null) return UsageError("--smoke-test draws a window; it cannot be --headless");
-        if (options.Language != null && DeviceLanguage.FromCode(options.Language) == null)
-            return UsageError($"unknown language '{options.Language}' (ko, en, zh, ja or es)");
+        if (options.Language != null && DeviceLanguage.FromOption(options.Language) == null)
+            return UsageError($"unknown language '{options.Language}' ({DeviceLanguage.OptionCodes})");
         if (options.Autoplay != null && ParseAutoplay(options.Autoplay) == null)
             return UsageError($"unknown autoplay mode '{options.Autoplay}' (stage or challenge)");
         if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.Hops != null || options.ShotsDir != null || options.Bench))

@@ -137,7 +137,8 @@ public sealed class PlayerInfo
         var levels = new int[10];
         for (int i = 0; i < 10; i++)
         {
-            int x = rnd.Next(1, tg + 1);
+            // 1 + Next(0, T) draws exactly what Next(1, T + 1) did, and still works once T saturates at int.MaxValue.
+            int x = rnd.Next(0, tg) + 1;
             levels[i] = LevelFor(x, g);
         }
         Array.Sort(levels);

@@ -90,12 +90,20 @@ public sealed partial class GM
     {
         SavePlayerData(_playerInfo);
         state = E_GameState.LobbyReady;
+        // A left run is over at once: its hops must not land, pay or blow up cars of a course about to go.
+        var player = Player.inst;
+        player?.StopAllRoutines();
         bool firstStart = _playerInfo.runCount == 1;
         var story = Canvas_Scenario.inst;
-        if (firstStart && story != null)
+        if (firstStart && isFirstStory && story != null)
         {
+            isFirstStory = false;
             story.Show();
-            while (story._isShowByMethod) yield return null;
+            while (story._isShowByMethod)
+            {
+                if (Scene.Input.BackKeyDown) VekEscControl._LastPeek()?.Invoke();
+                yield return null;
+            }
         }
 
         ShowBanner();
@@ -119,7 +127,6 @@ public sealed partial class GM
         var fade = Canvas_Fade.inst;
         if (isFadeOutIn && fade != null) yield return fade.MaskScreenOpen();
 
-        var player = Player.inst;
         player?.StopAllRoutines();
         _PlayerLoad(false);
         _playerInfo._CurStageNumber = _playerInfo._bestStageNumber;

@@ -15,6 +15,8 @@ public sealed partial class GM : MonoSingletone<GM>
     public bool isFirstLobbyHelp = true;
     public bool isFirstStageHelp = true;
     public bool isFirstChallengeHelp = true;
+    /// <summary>The story may still open by itself at a lobby entry in this start of the game.</summary>
+    public bool isFirstStory = true;
 
     /// <summary>The current display language; every text lookup passes it.</summary>
     public static LanguageCode _lang = LanguageCode.English;

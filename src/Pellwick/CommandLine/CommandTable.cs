@@ -13,7 +13,7 @@ public static class CommandTable
     {
         new("--help", null, "show this help and exit", static (o, _) => o.Help = true),
         new("--data-dir", "DIR", "keep preferences, logs and screenshots in DIR instead of the default data folder", static (o, v) => o.DataDir = CommandLineOptions.NonEmpty("--data-dir", v)),
-        new("--lang", "CODE", "language of the text for this run: ko, en, zh, ja or es", static (o, v) => o.Language = CommandLineOptions.NonEmpty("--lang", v)),
+        new("--lang", "CODE", "language of the text for this run: " + DeviceLanguage.OptionCodes, static (o, v) => o.Language = CommandLineOptions.NonEmpty("--lang", v)),
         new("--window", "WxH", "window size in pixels (default 540x960)", static (o, v) => o.SetWindow(v)),
         new("--fullscreen", null, "start in full screen (F11 toggles)", static (o, _) => o.Fullscreen = true),
         new("--seed", "N", "seed the random source for reproducible runs", static (o, v) => o.Seed = CommandLineOptions.ParseInt("--seed", v, int.MinValue)),

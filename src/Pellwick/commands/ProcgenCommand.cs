@@ -33,7 +33,8 @@ public static class ProcgenCommand
         "       (default R x C).   legend: '.' floor  '#' rock\n" +
         "blob   a blob of N floor cells (2 to 2000) grown in an N x N grid.   legend: '.' floor  '#' rock\n" +
         "--bench  times a 101 x 101 cell maze, a corner-to-corner path search on it and a 200 x 200 cave map\n" +
-        "         over N runs (default 5, fixed seeds) after one warm-up run.\n" +
+        "         over N runs (default 5, fixed seeds) after one warm-up run, then the growth of the cave map's\n" +
+        "         time from 250 x 250 to 1000 x 1000 cells.\n" +
         "The seed is any 32-bit integer (default 0); the same arguments always print the same grid.\n";
 
     /// <summary>Runs the command; 0 on success, 64 with a message on <paramref name="error"/> for bad arguments.</summary>
@@ -209,7 +210,29 @@ public static class ProcgenCommand
         output.WriteLine(Line("maze 101x101 cells, carve", carve, carveBytes));
         output.WriteLine(Line($"path search corner to corner ({pathSteps} steps)", search, searchBytes));
         output.WriteLine(Line($"cave 200x200, fill 0.5 ({caveFloor} floor cells)", cave, caveBytes));
+        CaveGrowth(output);
         return ExitOk;
+    }
+
+    // One cave map per side, each side twice the last, at the fill that leaves the most rooms to join: the time
+    // should grow about as the area does (exponent near 1).
+    private static void CaveGrowth(TextWriter output)
+    {
+        const float fill = 0.45f;
+        const int seed = 678;
+        var sides = new[] { 250, 500, 1000 };
+        var ms = new double[sides.Length];
+        for (int i = 0; i < sides.Length; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            new RandomMapGenerator().GenerateHeightMapToQuad(sides[i] * sides[i], sides[i], sides[i], seed, fill, 0);
+            ms[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        var line = new StringBuilder("cave growth, fill 0.45:");
+        for (int i = 0; i < sides.Length; i++) line.Append(CultureInfo.InvariantCulture, $" {sides[i]}x{sides[i]} {ms[i]:0} ms;");
+        double exponent = Math.Log(ms[^1] / ms[0]) / Math.Log((double)sides[^1] * sides[^1] / (sides[0] * sides[0]));
+        line.Append(CultureInfo.InvariantCulture, $" time grows as area^{exponent:0.00}");
+        output.WriteLine(line.ToString());
     }
 
     private static string Line(string what, List<double> ms, long bytes)

@@ -9,16 +9,21 @@ public static class StageCarsCommand
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        int from = 0, to = 0;
         if (args.Count != 2
-            || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int from)
-            || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int to)
+            || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out from)
+            || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out to)
             || from < 1 || to < from || (long)to - from >= 100_000)
         {
-            error.Write("pellwick stage-cars: " + (args.Count != 2 ? "expected FROM and TO" : "FROM and TO must be stage numbers with 1 <= FROM <= TO") + "\n" + Usage);
+            string why = args.Count != 2 ? "expected FROM and TO"
+                : from < 1 || to < from ? "FROM and TO must be stage numbers with 1 <= FROM <= TO (up to 2147483647)"
+                : "at most 100000 stages at a time";
+            error.Write("pellwick stage-cars: " + why + "\n" + Usage);
             return 64;
         }
-        for (int s = from; s <= to; s++)
-            output.Write(string.Create(CultureInfo.InvariantCulture, $"{s}\t{PlayerInfo._GetStageCarCount(s)}\n"));
+        // A long counter: TO may be int.MaxValue, where an int one would wrap and never end.
+        for (long s = from; s <= to; s++)
+            output.Write(string.Create(CultureInfo.InvariantCulture, $"{s}\t{PlayerInfo._GetStageCarCount((int)s)}\n"));
         return 0;
     }
 }

@@ -27,6 +27,19 @@ public class DeviceLanguageAndSettingsTests
     [InlineData("xx", null)]
     public void LanguageOption_Codes(string code, LanguageCode? expected) => Assert.Equal(expected, DeviceLanguage.FromCode(code));
 
+    [Theory]
+    [InlineData("ko", LanguageCode.Korean)]
+    [InlineData("en", LanguageCode.English)]
+    [InlineData("zh", LanguageCode.Chinese)]
+    [InlineData("ja", LanguageCode.Japanese)]
+    [InlineData("es", null)] // its texts would be the English ones
+    [InlineData("fr", null)]
+    public void LangOption_TakesOnlyTheServedLanguages_AndListsThem(string code, LanguageCode? expected)
+    {
+        Assert.Equal(expected, DeviceLanguage.FromOption(code));
+        Assert.Equal(expected != null, DeviceLanguage.OptionCodes.Split(new[] { ", ", " or " }, StringSplitOptions.None).Contains(code));
+    }
+
     [Fact]
     public void Settings_OverlayKeyByKey_AndDamageKeepsTheDefaults()
     {

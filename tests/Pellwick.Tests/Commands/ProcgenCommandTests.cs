@@ -112,9 +112,10 @@ public class ProcgenCommandTests
     {
         var (code, lines, _) = Run("--bench", "--runs", "1");
         Assert.Equal(0, code);
-        Assert.Equal(4, lines.Length);
+        Assert.Equal(5, lines.Length);
         Assert.StartsWith("maze 101x101 cells, carve", lines[1]);
         Assert.StartsWith("path search corner to corner", lines[2]);
         Assert.StartsWith("cave 200x200", lines[3]);
+        Assert.Matches(@"^cave growth, fill 0\.45: 250x250 \d+ ms; 500x500 \d+ ms; 1000x1000 \d+ ms; time grows as area\^-?\d+\.\d\d$", lines[4]);
     }
 }

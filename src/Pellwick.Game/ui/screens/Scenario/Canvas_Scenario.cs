@@ -44,13 +44,14 @@ public sealed class Canvas_Scenario : CanvasWindow<Canvas_Scenario>
         _ViewContent(1);
     }
 
+    // Next goes on from the page shown, even when Previous has run the counter below page 1.
     private void Next()
     {
-        _contentIndex++;
+        _contentIndex = Math.Max(_contentIndex, 1) + 1;
         _ViewContent(_contentIndex);
     }
 
-    // The counter is left as it is below page 1, so leaving page 1 then takes as many Next presses.
+    // The counter is left as it is below page 1; page 1 stays on screen.
     private void Prev()
     {
         _contentIndex--;

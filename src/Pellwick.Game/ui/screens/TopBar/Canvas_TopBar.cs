@@ -30,7 +30,8 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     [NotCopied] public Vector2 _coinMarkScreenPoint;
     [NotCopied] public Vector2 _keyMarkScreenPoint;
 
-    [NotCopied] private Tween _coinShadowFlash;
+    [NotCopied] private Tween _coinShadowFlash, _bestCount;
+    [NotCopied] private string? _bestCountTo;
     [NotCopied] private Color _coinShadowColor, _bestScoreBgColor;
     [NotCopied] private Vector3 _displaySmallScale = Vector3.One;
     [NotCopied] private readonly Dictionary<RectTransform, Action> _helpClose = new();
@@ -90,7 +91,8 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         if (Text_Coin != null)
         {
             Text_Coin.DOKill();
-            Text_Coin.DOText(CounterText(Record?._money ?? 0), CountSeconds, scrambleDigits: true);
+            // Counted in real time: a window that stops time must not leave a scrambled digit standing.
+            Text_Coin.DOText(CounterText(Record?._money ?? 0), CountSeconds, scrambleDigits: true).SetUpdate(true);
         }
         Image_CoinBackgroundShadow?.DOColor(_coinShadowColor, flashTime).From(GoldFlash);
     }
@@ -100,16 +102,33 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     {
         if (Text_Key == null) return;
         Text_Key.DOKill();
-        Text_Key.DOText(CounterText(Record?._key ?? 0), CountSeconds, scrambleDigits: true);
+        Text_Key.DOText(CounterText(Record?._key ?? 0), CountSeconds, scrambleDigits: true).SetUpdate(true);
     }
 
-    /// <summary>Counts the best challenge score to <paramref name="score"/> and flashes its background.</summary>
+    /// <summary>
+    /// Counts the best challenge score to <paramref name="score"/> and flashes its background; a new score that
+    /// comes while a count runs (a challenge hop is shorter than a count) is shown at once instead.
+    /// </summary>
     public void _RefreshBestChallenge(int score)
     {
         if (Text_BestScore != null)
         {
-            Text_BestScore.DOComplete();
-            Text_BestScore.DOText(score.ToString(CultureInfo.InvariantCulture), CountSeconds, scrambleDigits: true);
+            string text = score.ToString(CultureInfo.InvariantCulture);
+            if (_bestCount.IsActive && !_bestCount.IsComplete)
+            {
+                // A count toward the same score runs on; a count overtaken by a new score gives way to it.
+                if (text != _bestCountTo)
+                {
+                    Text_BestScore.DOKill();
+                    Text_BestScore.Text = text;
+                }
+            }
+            else
+            {
+                Text_BestScore.DOComplete();
+                _bestCount = Text_BestScore.DOText(text, CountSeconds, scrambleDigits: true).SetUpdate(true);
+                _bestCountTo = text;
+            }
         }
         if (Text_BestScoreBg != null)
         {
@@ -200,12 +219,22 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         panel.Transform.DOComplete();
         panel.Transform.DOLocalMoveY(0f, HelpSlideSeconds).From(HelpHiddenY).SetUpdate(true);
         var close = panel.Transform.RecursiveFindChildOrDefault(static t => t.SceneObject.Name == "Button_Close")?.SceneObject.GetComponent<VekCustomButton>();
-        if (close != null) close.OnPointClick = _helpClose[panel];
+        var closeAction = _helpClose[panel];
+        if (close != null) close.OnPointClick = closeAction;
+        if (_openHelp.Add(panel)) VekEscControl._Add(closeAction);
     }
+
+    /// <summary>True while a help panel is open (time stays stopped until it closes).</summary>
+    public bool _IsHelpOpen => _openHelp.Count > 0;
+
+    [NotCopied] private readonly HashSet<RectTransform> _openHelp = new();
 
     private void CloseHelp(RectTransform panel)
     {
-        Scene.Time.TimeScale = 1f;
+        if (!_openHelp.Remove(panel)) return;
+        VekEscControl._Remove(_helpClose[panel]);
+        // The pause stopped time too: it keeps it stopped until it is left.
+        if (!_IsHelpOpen && Canvas_Pause.inst?._IsActive != true) Scene.Time.TimeScale = 1f;
         var o = panel.SceneObject;
         panel.Transform.DOLocalMoveY(HelpHiddenY, HelpSlideSeconds).From(0f).SetUpdate(true).OnComplete(() => o.SetActive(false));
     }
