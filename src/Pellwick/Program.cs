@@ -138,6 +138,8 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, Log log, string dataDir)
     {
+        var window = new WindowMemory(dataDir, log);
+        window.ApplyTo(options);
         var scene = CreateScene(options, log, dataDir);
         using var host = new DesktopHost(scene, options, dataDir);
         // Closing the window keeps the progress, once the stored record has been read (never defaults over it).
@@ -172,6 +174,8 @@ public static class Program
             };
         }
         host.Run();
+        var (width, height) = host.WindowedSize;
+        window.Save(width, height, host.IsFullScreen);
         if (pilot != null) return AutoplayExit(pilot, host.ExitCode != 0 || host.FailedScreenshots > 0);
         return host.ExitCode;
     }
