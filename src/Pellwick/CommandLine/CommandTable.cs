@@ -16,7 +16,7 @@ public static class CommandTable
         new("--lang", "CODE", "language of the text for this run: " + DeviceLanguage.OptionCodes, static (o, v) => o.Language = CommandLineOptions.NonEmpty("--lang", v)),
         new("--window", "WxH", "window size in pixels (default 540x960)", static (o, v) => o.SetWindow(v)),
         new("--fullscreen", null, "start in full screen (F11 toggles)", static (o, _) => o.Fullscreen = true),
-        new("--seed", "N", "seed the random source for reproducible runs", static (o, v) => o.Seed = CommandLineOptions.ParseInt("--seed", v, int.MinValue)),
+        new("--seed", "N", "seed the random source and the challenge courses for reproducible runs", static (o, v) => o.Seed = CommandLineOptions.ParseInt("--seed", v, int.MinValue)),
         new("--headless", null, "run without a window (with --frames or --autoplay)", static (o, _) => o.Headless = true),
         new("--verbose", null, "write the log to standard error", static (o, _) => o.Verbose = true),
         new("--smoke-test", "OUT.png", "start the game in the window, reach the lobby and save it to OUT.png, press the next-stage button, save the run to OUT-run.png and check both and the state reached", static (o, v) => o.SmokeTestOutput = CommandLineOptions.NonEmpty("--smoke-test", v)),
