@@ -36,6 +36,7 @@ public sealed partial class GM
         LoadPlayerData(_playerInfo);
         _isRecordLoaded = true;
         LoadedPlayerGameInfoToSetting(_playerInfo);
+        CreateAdvertising();
         yield return null;
         cc ??= CameraController.inst;
         if (cc != null)
@@ -166,7 +167,7 @@ public sealed partial class GM
 
         while (state == E_GameState.Lobby)
         {
-            if (Scene.Input.BackKeyDown) LobbyBackKey();
+            if (Scene.Input.BackKeyDown && !_IsAdCoveringWindow) LobbyBackKey();
             yield return null;
         }
     }

@@ -45,6 +45,7 @@ public sealed class GameSceneBuilder
         CreatePlayScreens(root);
         CreateResultScreens(root);
         CreateLobby(root);
+        CreateHouseAds();
         RegisterDialogTemplates();
         CreateStoryPanel(root);
         StartWindows(root);
@@ -161,6 +162,11 @@ public sealed class GameSceneBuilder
     public Canvas_Lobby? Lobby { get; private set; }
 
     public void CreateLobby(SceneObject root) => Lobby = LobbyLayout.Build(Scene, root, UiCamera);
+
+    public HouseAds? HouseAds { get; private set; }
+
+    /// <summary>The desktop's ad provider with its banner, interstitial and rewarded video (the game manager picks it at start-up).</summary>
+    public void CreateHouseAds() => HouseAds = HouseAdsLayout.Build(Scene, UiCamera);
 
     public CameraController? CameraRig { get; private set; }
 

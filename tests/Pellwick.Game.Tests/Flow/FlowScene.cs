@@ -13,7 +13,8 @@ internal sealed class FlowScene
     public readonly KitScene K;
     public readonly PreferenceStore Prefs = new(null, new Log());
 
-    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null)
+    /// <summary>Without <paramref name="ads"/> the game has no advertising, unless <paramref name="houseAds"/> asks for the shipped house ads.</summary>
+    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null, bool houseAds = false)
     {
         if (!newPlayer)
         {
@@ -24,6 +25,7 @@ internal sealed class FlowScene
         K = new KitScene(gm =>
         {
             gm.googleAdsManager = ads;
+            if (!houseAds) gm.AdProviderName = "none";
             configure?.Invoke(gm);
         }, startsIntoLobby: true, prefs: Prefs);
         if (!newPlayer) RunUntil(() => GM.state == E_GameState.Lobby && !Canvas_Fade.inst!.SceneObject.ActiveSelf, "the lobby being up", 600);
