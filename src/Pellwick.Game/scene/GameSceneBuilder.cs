@@ -46,6 +46,7 @@ public sealed class GameSceneBuilder
         CreateResultScreens(root);
         CreateLobby(root);
         CreateHouseAds();
+        CreateGameServices(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
         StartWindows(root);
@@ -167,6 +168,23 @@ public sealed class GameSceneBuilder
 
     /// <summary>The desktop's ad provider with its banner, interstitial and rewarded video (the game manager picks it at start-up).</summary>
     public void CreateHouseAds() => HouseAds = HouseAdsLayout.Build(Scene, UiCamera);
+
+    public GooglePlayManager? GameServices { get; private set; }
+    public Canvas_LeaderBoard? LeaderBoard { get; private set; }
+
+    /// <summary>Makes the game-services client at the start-up sign-in; the local client on the data folder when unset.</summary>
+    public Func<IGameServicesClient>? GameServicesClient { get; set; }
+
+    /// <summary>The game-services manager (it signs in shortly after start-up) and the leaderboard window it opens.</summary>
+    public void CreateGameServices(SceneObject root)
+    {
+        LeaderBoard = LeaderBoardLayout.Build(Scene, root, UiCamera);
+        var o = Scene.CreateObject("GooglePlayManager");
+        o.SetActive(false);
+        GameServices = o.AddComponent<GooglePlayManager>();
+        GameServices.ClientFactory = GameServicesClient;
+        o.SetActive(true);
+    }
 
     public CameraController? CameraRig { get; private set; }
 

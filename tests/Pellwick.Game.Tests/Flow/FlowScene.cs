@@ -14,7 +14,8 @@ internal sealed class FlowScene
     public readonly PreferenceStore Prefs = new(null, new Log());
 
     /// <summary>Without <paramref name="ads"/> the game has no advertising, unless <paramref name="houseAds"/> asks for the shipped house ads.</summary>
-    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null, bool houseAds = false)
+    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null, bool houseAds = false,
+        IGameServicesClient? gameClient = null)
     {
         if (!newPlayer)
         {
@@ -27,7 +28,7 @@ internal sealed class FlowScene
             gm.googleAdsManager = ads;
             if (!houseAds) gm.AdProviderName = "none";
             configure?.Invoke(gm);
-        }, startsIntoLobby: true, prefs: Prefs);
+        }, startsIntoLobby: true, prefs: Prefs, gameClient: gameClient);
         if (!newPlayer) RunUntil(() => GM.state == E_GameState.Lobby && !Canvas_Fade.inst!.SceneObject.ActiveSelf, "the lobby being up", 600);
     }
 

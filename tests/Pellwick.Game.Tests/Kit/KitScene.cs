@@ -14,7 +14,7 @@ internal sealed class KitScene
     /// Builds the scene; with <paramref name="startsIntoLobby"/> the game manager starts into the lobby as the
     /// game does (on <paramref name="prefs"/> when given), else the scene waits for the test to drive it.
     /// </summary>
-    public KitScene(Action<GM>? configure = null, bool startsIntoLobby = false, PreferenceStore? prefs = null)
+    public KitScene(Action<GM>? configure = null, bool startsIntoLobby = false, PreferenceStore? prefs = null, IGameServicesClient? gameClient = null)
     {
         SheetFiles.LoadAll();
         GM._lang = LanguageCode.English;
@@ -24,7 +24,7 @@ internal sealed class KitScene
         if (prefs != null) Scene.Prefs = prefs;
         Scene.Random.Seed(7);
         Scene.Audio.UseBackend(Sound);
-        Builder = new GameSceneBuilder(Scene) { RenderItemIcons = false, ConfigureGameManager = gm =>
+        Builder = new GameSceneBuilder(Scene) { RenderItemIcons = false, GameServicesClient = gameClient == null ? null : () => gameClient, ConfigureGameManager = gm =>
         {
             gm.StartsIntoLobby = startsIntoLobby;
             configure?.Invoke(gm);
