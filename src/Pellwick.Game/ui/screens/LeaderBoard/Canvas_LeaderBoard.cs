@@ -13,7 +13,7 @@ public sealed class Canvas_LeaderBoard : CanvasWindow<Canvas_LeaderBoard>
 
     public VekCustomButton? Button_TabStage, Button_TabChallenge, Button_Close;
     public Label? Text_Player, Text_YourBest, Text_Empty;
-    public Image? Image_TabStage, Image_TabChallenge;
+    public Image? Image_TabStage, Image_TabChallenge, Image_TabStageLip, Image_TabChallengeLip;
     public Label[] Text_Rank = Array.Empty<Label>(), Text_Name = Array.Empty<Label>(), Text_Score = Array.Empty<Label>(), Text_Date = Array.Empty<Label>();
     public SceneObject?[] Rt_Row = Array.Empty<SceneObject?>();
 
@@ -91,6 +91,8 @@ public sealed class Canvas_LeaderBoard : CanvasWindow<Canvas_LeaderBoard>
         bool stage = board == _stageBoard;
         if (Image_TabStage != null) Image_TabStage.Color = stage ? KitStyle.Primary : KitStyle.Secondary;
         if (Image_TabChallenge != null) Image_TabChallenge.Color = stage ? KitStyle.Secondary : KitStyle.Primary;
+        if (Image_TabStageLip != null) Image_TabStageLip.Color = stage ? KitStyle.PrimaryLip : KitStyle.SecondaryLip;
+        if (Image_TabChallengeLip != null) Image_TabChallengeLip.Color = stage ? KitStyle.SecondaryLip : KitStyle.PrimaryLip;
         Fill(_answers.TryGetValue(board, out var a) ? a : null);
     }
 

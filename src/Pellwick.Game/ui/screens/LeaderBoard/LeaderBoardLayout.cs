@@ -48,6 +48,8 @@ public static class LeaderBoardLayout
         w.Button_Close = close;
         w.Image_TabStage = tabStage.SceneObject.Find("Bg/Face")!.GetComponent<Image>();
         w.Image_TabChallenge = tabChallenge.SceneObject.Find("Bg/Face")!.GetComponent<Image>();
+        w.Image_TabStageLip = tabStage.SceneObject.Find("Bg")!.GetComponent<Image>();
+        w.Image_TabChallengeLip = tabChallenge.SceneObject.Find("Bg")!.GetComponent<Image>();
         w.Text_Player = player;
         w.Text_YourBest = best;
         w.Text_Empty = empty;
