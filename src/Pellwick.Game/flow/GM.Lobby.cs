@@ -95,6 +95,8 @@ public sealed partial class GM
         var story = Canvas_Scenario.inst;
         if (firstStart && story != null)
         {
+            // The story is read without the banner; the lobby shows it again below.
+            HideBanner();
             story.Show();
             while (story._isShowByMethod) yield return null;
         }

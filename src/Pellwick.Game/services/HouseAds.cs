@@ -5,8 +5,8 @@ namespace Pellwick.Game.Services;
 /// <summary>
 /// The desktop's ad provider: house ads, the game's own promotional pieces drawn with the kit. Loads answer a
 /// few frames later (real time, as a network would); <see cref="FailLoads"/> makes every load fail, so the
-/// failure paths run for real. A full-window piece stops game time while it is in front and gives it back
-/// when it closes; its animation runs on real time.
+/// failure paths run for real. A full-window piece stops game time and mutes the music while it is in front
+/// and gives both back when it closes; its animation runs on real time.
 /// </summary>
 public sealed class HouseAds : MonoSingletone<HouseAds>, IAdsSdk
 {
@@ -21,6 +21,7 @@ public sealed class HouseAds : MonoSingletone<HouseAds>, IAdsSdk
     [NotCopied] public HouseRewardedVideo? Video;
 
     [NotCopied] private float _timeScaleBehind = 1f;
+    [NotCopied] private bool _musicMutedBehind;
     [NotCopied] private object? _inFront;
     [NotCopied] private bool _initialized;
     [NotCopied] private int _backKeyFrame = -1;
@@ -66,6 +67,9 @@ public sealed class HouseAds : MonoSingletone<HouseAds>, IAdsSdk
         _inFront = piece;
         _timeScaleBehind = Scene.Time.TimeScale;
         Scene.Time.TimeScale = 0f;
+        var sm = SM.inst;
+        _musicMutedBehind = sm?.bgmAudioSource?.Mute ?? true;
+        sm?._BgmSetMuteTo(true);
         return true;
     }
 
@@ -75,6 +79,7 @@ public sealed class HouseAds : MonoSingletone<HouseAds>, IAdsSdk
         if (_inFront != piece) return;
         _inFront = null;
         Scene.Time.TimeScale = _timeScaleBehind;
+        if (!_musicMutedBehind) SM.inst?._BgmSetMuteTo(false);
     }
 
     protected override void Update()

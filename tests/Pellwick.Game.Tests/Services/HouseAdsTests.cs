@@ -105,6 +105,8 @@ public sealed class HouseAdsTests
         f.Gm.PlayInterStitial(0.75f);
         Assert.True(card.IsShowing);
         Assert.Equal(0f, f.K.TimeScale);
+        var music = SM.inst!.bgmAudioSource!;
+        Assert.True(music.Mute);
         f.K.Wait(1.5f);
         Assert.False(card.CloseButton.SceneObject.ActiveSelf);
         f.K.Host.PressBack();
@@ -117,6 +119,7 @@ public sealed class HouseAdsTests
         f.K.Host.Step(2);
         Assert.False(card.IsShowing);
         Assert.Equal(1f, f.K.TimeScale);
+        Assert.False(music.Mute);
         Assert.Empty(f.K.Scene.FindObjectsOfType<Canvas_ConfirmWindow_Simple_Small>()); // the key was the ad's
         // Closed, it loads the next one.
         f.K.Wait(HouseAds.LoadSeconds + 0.1f);
