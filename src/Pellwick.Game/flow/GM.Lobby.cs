@@ -36,6 +36,7 @@ public sealed partial class GM
         LoadPlayerData(_playerInfo);
         _isRecordLoaded = true;
         LoadedPlayerGameInfoToSetting(_playerInfo);
+        CreateAdvertising();
         yield return null;
         cc ??= CameraController.inst;
         if (cc != null)
@@ -98,6 +99,8 @@ public sealed partial class GM
         if (firstStart && isFirstStory && story != null)
         {
             isFirstStory = false;
+            // The story is read without the banner; the lobby shows it again below.
+            HideBanner();
             story.Show();
             while (story._isShowByMethod)
             {
@@ -173,7 +176,7 @@ public sealed partial class GM
 
         while (state == E_GameState.Lobby)
         {
-            if (Scene.Input.BackKeyDown) LobbyBackKey();
+            if (Scene.Input.BackKeyDown && !_IsAdCoveringWindow) LobbyBackKey();
             yield return null;
         }
     }

@@ -155,7 +155,7 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
         var gm = GM.inst;
         if (gm == null) return;
         var record = gm._playerInfo;
-        if (record.ScoresFromServerRequested == null)
+        if (record.ScoresFromServer == null)
         {
             gm._Notice("Msg_NoGameServices");
             return;

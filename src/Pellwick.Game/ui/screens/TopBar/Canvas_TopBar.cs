@@ -41,6 +41,7 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         base.Awake();
         if (!IsFirst) return;
         if (Button_Setting != null) Button_Setting.OnPointClick = OnSetting;
+        if (Button_Rank != null) Button_Rank.OnPointClick = OnRank;
         if (Button_Help != null) Button_Help.OnPointClick = _OnHelp;
 
         if (Image_CoinBackgroundShadow != null)
@@ -65,6 +66,15 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         Scene.Ui.UpdateLayout();
         if (Image_CoinImage != null) _coinMarkScreenPoint = Image_CoinImage.RectTransform.ScreenCenter;
         if (Image_KeyImage != null) _keyMarkScreenPoint = Image_KeyImage.RectTransform.ScreenCenter;
+    }
+
+    /// <summary>The leaderboard button: the game services show their window for the best stage, when they exist.</summary>
+    public void OnRank()
+    {
+        var services = GooglePlayManager.inst;
+        var record = Record;
+        if (services == null || record == null || services.SceneObject.Scene != Scene) return;
+        services.ShowLeaderBoardUi(record._bestStageNumber);
     }
 
     private IEnumerable<RectTransform> HelpPanels()
