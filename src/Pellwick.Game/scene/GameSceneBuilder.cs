@@ -45,6 +45,7 @@ public sealed class GameSceneBuilder
         CreatePlayScreens(root);
         CreateResultScreens(root);
         CreateLobby(root);
+        CreateStageSelection(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
         StartWindows(root);
@@ -161,6 +162,10 @@ public sealed class GameSceneBuilder
     public Canvas_Lobby? Lobby { get; private set; }
 
     public void CreateLobby(SceneObject root) => Lobby = LobbyLayout.Build(Scene, root, UiCamera);
+
+    public Canvas_SelectStage? SelectStage { get; private set; }
+
+    public void CreateStageSelection(SceneObject root) => SelectStage = SelectStageLayout.Build(Scene, root, UiCamera);
 
     public CameraController? CameraRig { get; private set; }
 
