@@ -46,6 +46,7 @@ public sealed class GameSceneBuilder
         CreateResultScreens(root);
         CreateLobby(root);
         CreateStageSelection(root);
+        CreateCollections(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
         StartWindows(root);
@@ -166,6 +167,17 @@ public sealed class GameSceneBuilder
     public Canvas_SelectStage? SelectStage { get; private set; }
 
     public void CreateStageSelection(SceneObject root) => SelectStage = SelectStageLayout.Build(Scene, root, UiCamera);
+
+    public Canvas_SelectCharacter? SelectCharacter { get; private set; }
+    public Canvas_SelectCar? SelectCar { get; private set; }
+
+    /// <summary>The character and car collections with their draws.</summary>
+    public void CreateCollections(SceneObject root)
+    {
+        var r = Scene.Resources;
+        SelectCharacter = SelectCharacterLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconCoinPath));
+        SelectCar = SelectCarLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconKeyPath));
+    }
 
     public CameraController? CameraRig { get; private set; }
 
