@@ -80,6 +80,8 @@ internal static class CollectionLayout
         parts.TicketCount = KitBuild.Label(face, "Text_TicketCount", "0/10", 42f, new Vector2(150f, 50f), new Vector2(30f, -30f), KitStyle.TextOnColor, font: KitStyle.FontBold);
         parts.TicketCount.ShadowColor = ticketLabel.ShadowColor;
         parts.TicketCount.ShadowOffset = ticketLabel.ShadowOffset;
+        // One line each: a long word shrinks rather than breaks.
+        parts.GambleCount.WordWrap = ticketLabel.WordWrap = parts.TicketCount.WordWrap = false;
 
         // Over the 3D view while the panel is down after a draw.
         var confirm = KitBuild.Button(o, "Button_GambleConfirm", "ButtonName_Ok", new Vector2(420f, 160f), Vector2.Zero, KitButtonKind.Positive, fontSize: 64f);
