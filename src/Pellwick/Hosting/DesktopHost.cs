@@ -24,6 +24,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _exitRequested, _screenshotPending, _resizing;
     private int _windowedWidth, _windowedHeight;
     private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames;
+    // The slowest frame's work (update and draw) and the frames whose work overran the 57 fps budget.
+    private long _lastUpdateTicks, _workTicksMax, _lateFrames;
+    private static readonly long s_lateTicks = (long)(Stopwatch.Frequency * 0.0175);
     private double _nextStatSeconds = 5.0;
     private long _statAllocated, _allocUpdate, _allocWorld, _allocUiList, _allocUi;
 
@@ -149,6 +152,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Scene.Ui.TextMeasurer = TextMeasurer;
         UiDrawListSource ??= Scene.Ui.BuildDrawList;
         Ready?.Invoke(this);
+        QueuePictureWarmup();
         _statAllocated = GC.GetAllocatedBytesForCurrentThread(); // the stats count frames, not the loading
     }
 
@@ -183,7 +187,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Scene.Frame(delta);
         if (_fonts != null) _fonts.CurrentRegion = FontLibrary.RegionFor(GM._lang);
         if (Scene.IsQuitRequested) RequestExit();
-        _updateTicks += Stopwatch.GetTimestamp() - start;
+        _lastUpdateTicks = Stopwatch.GetTimestamp() - start;
+        _updateTicks += _lastUpdateTicks;
         _allocUpdate += GC.GetAllocatedBytesForCurrentThread() - a0;
         base.Update(gameTime);
     }
@@ -206,6 +211,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         long drawn = Stopwatch.GetTimestamp() - start;
         _drawTicks += drawn;
         if (drawn > _drawTicksMax) _drawTicksMax = drawn;
+        long work = _lastUpdateTicks + drawn;
+        if (work > _workTicksMax) _workTicksMax = work;
+        if (work > s_lateTicks) _lateFrames++;
         _statFrames++;
 
         FramesDrawn++;
@@ -229,8 +237,29 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             RequestExit();
         }
         LogStats();
+        if (_warmPictures.Count > 0 && FramesDrawn > 1) WarmPictures(start - _lastUpdateTicks);
         FrameDrawn?.Invoke(this);
         base.Draw(gameTime);
+    }
+
+    // Pictures a screen may show later (icons, silhouettes), uploaded a few at a time in light frames, so a
+    // screen's first opening does not pay for them.
+    private readonly Queue<Picture> _warmPictures = new();
+
+    private void QueuePictureWarmup()
+    {
+        var seen = new HashSet<int>();
+        foreach (var sprite in Scene.Resources.LoadAll<Sprite>(""))
+            if (seen.Add(sprite.Picture.Id)) _warmPictures.Enqueue(sprite.Picture);
+        foreach (var image in Scene.FindObjectsOfType<Image>(includeInactive: true))
+            if (image.Sprite is { } sprite && seen.Add(sprite.Picture.Id)) _warmPictures.Enqueue(sprite.Picture);
+    }
+
+    private void WarmPictures(long frameStart)
+    {
+        long budget = Stopwatch.Frequency / 125; // 8 ms of the frame
+        while (_warmPictures.Count > 0 && Stopwatch.GetTimestamp() - frameStart < budget)
+            _ui!.Warm(_warmPictures.Dequeue());
     }
 
     private bool SaveScreenshot(string path)
@@ -255,9 +284,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _nextStatSeconds = _pacer.ElapsedSeconds + 5.0;
         double f = Stopwatch.Frequency / 1000.0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}");
+        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), slowest frame {_workTicksMax / f:0.00} ms, {_lateFrames} over 17.5 ms, main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}");
         _statAllocated = allocated;
-        _updateTicks = _drawTicks = _drawTicksMax = _statFrames = 0;
+        _updateTicks = _drawTicks = _drawTicksMax = _statFrames = _workTicksMax = _lateFrames = 0;
         _allocUpdate = _allocWorld = _allocUiList = _allocUi = 0;
     }
 

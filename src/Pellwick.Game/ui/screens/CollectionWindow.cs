@@ -36,6 +36,7 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
 
     [NotCopied] private Action? _panelHidden, _killGamblePunch;
     [NotCopied] private Vector3 _gambleRestScale = Vector3.One;
+    [NotCopied] private bool _generated;
 
     // ---- what each collection says about itself ----
 
@@ -104,6 +105,8 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
             base.Hide();
             VekEscControl._Unlock(_EscLockKey);
         };
+        // The records and the slots' actions are fixed: set them up now rather than in the first opening's frame.
+        BindSlots();
     }
 
     /// <summary>The back button: closes the screen.</summary>
@@ -216,7 +219,11 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
     /// <summary>Icons of the owned items, and the price.</summary>
     protected void RefreshUIs()
     {
-        if (itemInfos.Length == 0) GenerateInfo();
+        if (!_generated)
+        {
+            _generated = true;
+            GenerateInfo();
+        }
         var p = Record;
         if (p == null) return;
         var owned = Owned(p);
@@ -231,8 +238,17 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
         Text_GambleCount.Text = Price(p).ToString(CultureInfo.InvariantCulture) + " " + TextInfoSheet._GetText("Msg_Gamble", GM._lang);
     }
 
-    /// <summary>The records of this collection in sheet order, slot i showing record i.</summary>
+    /// <summary>The records of this collection in sheet order, slot i showing record i; then the current item is chosen and selected.</summary>
     protected void GenerateInfo()
+    {
+        if (itemInfos.Length == 0) BindSlots();
+        var p = Record;
+        if (p == null) return;
+        Change(CurrentId(p), false, false);
+        SlotOf(CurrentId(p))?._SetItemToSelected();
+    }
+
+    private void BindSlots()
     {
         var all = UserDataSheet<ItemInfo>.arr;
         var list = new List<ItemInfo>(all.Length);
@@ -246,10 +262,6 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
             itemSlots[i]._SetItemInfo(record);
             itemSlots[i].action = () => _ClickIconSlot(record, true);
         }
-        var p = Record;
-        if (p == null) return;
-        Change(CurrentId(p), false, false);
-        SlotOf(CurrentId(p))?._SetItemToSelected();
     }
 
     protected ItemSlot? SlotOf(string id)
@@ -286,7 +298,7 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
     {
         var p = Record;
         if (p == null || _staging != null) return;
-        if (itemInfos.Length == 0) GenerateInfo();
+        if (itemInfos.Length == 0) BindSlots();
         if (itemInfos.Length == 0) return;
         int price = Price(p);
         if (Purse(p) < price)
@@ -322,7 +334,7 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
     {
         var p = Record;
         if (p == null || _staging != null) return;
-        if (itemInfos.Length == 0) GenerateInfo();
+        if (itemInfos.Length == 0) BindSlots();
         if (itemInfos.Length == 0) return;
         if (Tickets(p) < TicketPrice)
         {
