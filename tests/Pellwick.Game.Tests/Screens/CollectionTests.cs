@@ -103,6 +103,7 @@ public sealed class CollectionTests
         public Label Price => IsChar ? Char!.Text_GambleCount! : Car!.Text_GambleCount!;
         public Label TicketCount => IsChar ? Char!.Text_TicketCount! : Car!.Text_TicketCount!;
         public bool Staging => (IsChar ? Char!._staging : Car!._staging) != null;
+        public bool TrayShown => (IsChar ? Char!.Image_Tray! : Car!.Image_Tray!).SceneObject.ActiveSelf;
         public bool TakesInput => (IsChar ? Char!.canvasGroup : Car!.canvasGroup)!.Interactable;
 
         public bool Settled => Shown && TakesInput && !Staging && Vector3.Distance(Panel.Transform.LocalPosition, Vector3.Zero) < 0.01f;
@@ -168,6 +169,7 @@ public sealed class CollectionTests
         Assert.Equal(t.Distance, cc._r);
         Assert.Same(t.Target(), cc._target);
         Assert.Equal(new Rect(0f, 0.4f, 1f, 0.6f), MainCamera.Viewport);
+        Assert.True(w.TrayShown);
         Assert.False(Canvas_Lobby.inst!._IsActive);
         Assert.False(t.Other().ActiveSelf);
         Assert.True(t.Target().SceneObject.ActiveSelf);
@@ -359,6 +361,7 @@ public sealed class CollectionTests
         Assert.True(w.Staging);
         Assert.False(w.TakesInput);
         Assert.Equal(new Rect(0f, 0f, 1f, 1f), MainCamera.Viewport);
+        Assert.False(w.TrayShown);
         bool meshGone = t.Kind == E_ItemType.Character ? Player.inst!._playerCharacterMesh == null : LobbyCar.inst!._carMesh == null;
         Assert.True(meshGone);
         f.RunUntil(() => w.Panel.Transform.LocalPosition.Y <= -2399f, "the panel down", 30);

@@ -23,6 +23,7 @@ internal static class CollectionLayout
     {
         public SceneObject Window = null!;
         public RectTransform Panel = null!;
+        public Image Tray = null!;
         public VekCustomButton Back = null!, Gamble = null!, Ticket = null!, Confirm = null!;
         public Label GambleCount = null!, TicketCount = null!;
     }
@@ -36,13 +37,14 @@ internal static class CollectionLayout
         KitBuild.Stretch(o, "Image_DragArea").SceneObject.AddComponent<Image>().Color = Color.Clear;
 
         // The sliding part rests at 0; the cream panel sits in it along the bottom edge.
-        var slide = KitBuild.Stretch(o, "Rt_Panel");
-        parts.Panel = slide;
-        // A tray under the panel across the whole width: the 3D view stops at 40 % of the height.
-        var tray = Shape(slide.SceneObject, "Image_Tray", Vector2.Zero, Vector2.Zero, KitStyle.Banner, 0f, stretch: true);
+        // A tray under the panel across the whole width while the 3D view stops at 40 % of the height.
+        var tray = Shape(o, "Image_Tray", Vector2.Zero, Vector2.Zero, KitStyle.Banner, 0f, stretch: true);
+        parts.Tray = tray;
         tray.RectTransform.AnchorMax = new Vector2(1f, PanelViewportShare);
         tray.RectTransform.SizeDelta = new Vector2(80f, 40f);
         tray.RectTransform.AnchoredPosition = new Vector2(0f, -20f);
+        var slide = KitBuild.Stretch(o, "Rt_Panel");
+        parts.Panel = slide;
         var sheet = KitBuild.Panel(slide.SceneObject, "Image_Sheet", new Vector2(PanelWidth, PanelHeight));
         var sheetRt = sheet.RectTransform;
         sheetRt.AnchorMin = sheetRt.AnchorMax = new Vector2(0.5f, 0f);

@@ -18,6 +18,8 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
 
     [NotCopied] public int _EscLockKey;
     public RectTransform? Rt_Panel;
+    /// <summary>Fills the screen under the 3D view while the view keeps to the part above the panel.</summary>
+    public Image? Image_Tray;
     public VekCustomButton? Button_GambleConfirm;
     public VekCustomButton? Button_Back;
     public VekCustomButton? Button_Gamble;
@@ -165,6 +167,7 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
             cc._r = LobbyDistance;
             if (cc.camMain != null) cc.camMain.Viewport = new Rect(0f, 0f, 1f, 1f);
         }
+        Image_Tray?.SceneObject.SetActive(false);
         OtherObject?.SetActive(true);
         _PanelAniDown();
         Button_Gamble?.Transform.DOKill();
@@ -207,6 +210,7 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
             float top = v.YMax;
             cc.camMain.Viewport = new Rect(v.X, PanelViewportBottom, v.Width, top - PanelViewportBottom);
         }
+        Image_Tray?.SceneObject.SetActive(true);
         cc._target = StageObject;
     }
 
@@ -214,6 +218,7 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
     {
         var cam = CameraController.inst?.camMain;
         if (cam != null) cam.Viewport = new Rect(0f, 0f, 1f, 1f);
+        Image_Tray?.SceneObject.SetActive(false);
     }
 
     /// <summary>Icons of the owned items, and the price.</summary>

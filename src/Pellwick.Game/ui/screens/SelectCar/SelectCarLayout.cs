@@ -8,6 +8,7 @@ public static class SelectCarLayout
         var parts = CollectionLayout.Build(scene, root, uiCamera, "Canvas_SelectCar", "Txid_CarCollection", E_ItemType.Car, key, KitStyle.Key);
         var w = parts.Window.AddComponent<Canvas_SelectCar>();
         w.Rt_Panel = parts.Panel;
+        w.Image_Tray = parts.Tray;
         w.Button_Back = parts.Back;
         w.Button_Gamble = parts.Gamble;
         w.Button_Ticket = parts.Ticket;

@@ -71,7 +71,8 @@ public sealed class Canvas_SelectCharacter : CollectionWindow<Canvas_SelectChara
                 break;
             case E_GambleResult.AlreadHave:
                 messages?._FloatingMessage(0.5f, 0.75f, TextInfoSheet._GetText("Msg_AlreadHaveCharacter", GM._lang), 2.5f, Color.White);
-                GM.inst?.InvokeUnScaledTime(1f, () => Canvas_MessageBase.inst?._FloatingMessage(0.5f, 0.75f,
+                // A line above the first: the kit's floating messages pop in place rather than drift up, so the same spot would cover it.
+                GM.inst?.InvokeUnScaledTime(1f, () => Canvas_MessageBase.inst?._FloatingMessage(0.5f, 0.8f,
                     TextInfoSheet._GetText("Msg_AppendOneTicket", GM._lang).Replace("{0}", "1"), 2.5f, Color.White));
                 sm?._PlaySfx(sm._SummonFail);
                 break;

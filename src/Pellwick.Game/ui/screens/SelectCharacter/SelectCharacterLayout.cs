@@ -8,6 +8,7 @@ public static class SelectCharacterLayout
         var parts = CollectionLayout.Build(scene, root, uiCamera, "Canvas_SelectCharacter", "Txid_CharacterCollection", E_ItemType.Character, coin, KitStyle.Gold);
         var w = parts.Window.AddComponent<Canvas_SelectCharacter>();
         w.Rt_Panel = parts.Panel;
+        w.Image_Tray = parts.Tray;
         w.Button_Back = parts.Back;
         w.Button_Gamble = parts.Gamble;
         w.Button_Ticket = parts.Ticket;
