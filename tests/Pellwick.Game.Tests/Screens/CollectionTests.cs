@@ -500,4 +500,40 @@ public sealed class CollectionTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Both))]
+    public void AnOpenCollection_CreatesNothingFrameByFrame(Twin t)
+    {
+        var f = Lobby(t, owned: 5, edit: p => t.SetPurse(p, 1000));
+        var w = Open(f, t);
+        long created = f.K.Scene.ObjectsCreated;
+        f.Host.Step(120);
+        Assert.Equal(created, f.K.Scene.ObjectsCreated);
+        // The staging creates its two effects and nothing else while it runs.
+        f.ClickWhenReady("Button_Gamble");
+        f.RunUntil(() => !w.Staging, "the staging", 400);
+        long afterDraw = f.K.Scene.ObjectsCreated;
+        f.Host.Step(120);
+        Assert.Equal(afterDraw, f.K.Scene.ObjectsCreated);
+    }
+
+    [Fact]
+    public void ASkinsMask_SaysSkinsAreComingSoon()
+    {
+        var f = Lobby(Characters, owned: 1);
+        var root = f.K.Scene.CreateObject("SkinTest");
+        var o = KitBuild.Window(f.K.Scene, "Canvas_SkinTest", root, Canvas_Root.uiCamera, 3);
+        var mask = KitBuild.Button(o, "Button_Mask", "ButtonName_Ok", new Vector2(300f, 150f));
+        o.AddComponent<SkinItem>().Button_Mask = mask;
+        o.SetActive(true);
+        int clicks = f.K.SoundsOf(SM.inst!._ui_Button_Click);
+        f.ClickWhenReady("Canvas_SkinTest/Button_Mask");
+        f.Host.Step(2);
+        // The press button's own click, and the mask's.
+        Assert.Equal(clicks + 2, f.K.SoundsOf(SM.inst._ui_Button_Click));
+        var banner = f.K.Scene.FindObjectsOfType<FloatingCenterMessage>().Where(m => m.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Single(banner);
+        Assert.Contains(banner[0].SceneObject.GetComponentsInChildren<Label>(), l => l.Text == Text("Txid_OpenSkin"));
+    }
 }
