@@ -55,6 +55,8 @@ public sealed partial class GameSceneBuilder
         CreateLobby(root);
         CreateHouseAds();
         CreateGameServices(root);
+        CreateStageSelection(root);
+        CreateCollections(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
         CreateSettings(root);
@@ -218,6 +220,21 @@ public sealed partial class GameSceneBuilder
         GameServices = o.AddComponent<GooglePlayManager>();
         GameServices.ClientFactory = GameServicesClient;
         o.SetActive(true);
+    }
+
+    public Canvas_SelectStage? SelectStage { get; private set; }
+
+    public void CreateStageSelection(SceneObject root) => SelectStage = SelectStageLayout.Build(Scene, root, UiCamera);
+
+    public Canvas_SelectCharacter? SelectCharacter { get; private set; }
+    public Canvas_SelectCar? SelectCar { get; private set; }
+
+    /// <summary>The character and car collections with their draws.</summary>
+    public void CreateCollections(SceneObject root)
+    {
+        var r = Scene.Resources;
+        SelectCharacter = SelectCharacterLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconCoinPath));
+        SelectCar = SelectCarLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconKeyPath));
     }
 
     public CameraController? CameraRig { get; private set; }

@@ -25,8 +25,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     private FontLibrary? _fonts;
     private bool _exitRequested, _screenshotPending, _resizing;
     private int _windowedWidth, _windowedHeight;
-    private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames, _statLate, _frameStart, _frameAllocStart;
+    private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames, _statLate, _lastUpdateTicks, _workTicksMax, _lateFrames, _frameStart, _frameAllocStart;
     private double _nextStatSeconds = 5.0, _statSlept, _statSpun;
+    // Frames whose work (update and draw) overran the 57 fps budget, apart from the loop's late frames.
+    private static readonly long s_lateTicks = (long)(Stopwatch.Frequency * 0.0175);
     private long _statAllocated, _allocUpdate, _allocWorld, _allocUiList, _allocUi;
 
     public DesktopHost(Scene scene, CommandLineOptions options, string dataDirectory)
@@ -161,6 +163,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         Scene.Ui.TextMeasurer = TextMeasurer;
         UiDrawListSource ??= Scene.Ui.BuildDrawList;
         Ready?.Invoke(this);
+        QueuePictureWarmup();
         _statAllocated = GC.GetAllocatedBytesForCurrentThread(); // the stats count frames, not the loading
     }
 
@@ -207,7 +210,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 
     void IHostPlatform.Draw(Scene scene)
     {
-        _updateTicks += Stopwatch.GetTimestamp() - _frameStart;
+        _lastUpdateTicks = Stopwatch.GetTimestamp() - _frameStart;
+        _updateTicks += _lastUpdateTicks;
         _allocUpdate += GC.GetAllocatedBytesForCurrentThread() - _frameAllocStart;
         DrawFrame();
     }
@@ -232,6 +236,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         long drawn = Stopwatch.GetTimestamp() - start;
         _drawTicks += drawn;
         if (drawn > _drawTicksMax) _drawTicksMax = drawn;
+        long work = _lastUpdateTicks + drawn;
+        if (work > _workTicksMax) _workTicksMax = work;
+        if (work > s_lateTicks) _lateFrames++;
         _statFrames++;
 
         FramesDrawn++;
@@ -251,7 +258,28 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             if (!SaveScreenshot(_screenshotPaths.Dequeue())) FailedScreenshots++;
         }
         LogStats();
+        if (_warmPictures.Count > 0 && FramesDrawn > 1) WarmPictures(start - _lastUpdateTicks);
         FrameDrawn?.Invoke(this);
+    }
+
+    // Pictures a screen may show later (icons, silhouettes), uploaded a few at a time in light frames, so a
+    // screen's first opening does not pay for them.
+    private readonly Queue<Picture> _warmPictures = new();
+
+    private void QueuePictureWarmup()
+    {
+        var seen = new HashSet<int>();
+        foreach (var sprite in Scene.Resources.LoadAll<Sprite>(""))
+            if (seen.Add(sprite.Picture.Id)) _warmPictures.Enqueue(sprite.Picture);
+        foreach (var image in Scene.FindObjectsOfType<Image>(includeInactive: true))
+            if (image.Sprite is { } sprite && seen.Add(sprite.Picture.Id)) _warmPictures.Enqueue(sprite.Picture);
+    }
+
+    private void WarmPictures(long frameStart)
+    {
+        long budget = Stopwatch.Frequency / 125; // 8 ms of the frame
+        while (_warmPictures.Count > 0 && Stopwatch.GetTimestamp() - frameStart < budget)
+            _ui!.Warm(_warmPictures.Dequeue());
     }
 
     private bool SaveScreenshot(string path)
@@ -281,9 +309,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         double slept = _pacer.SleptSeconds - _statSlept, spun = _pacer.SpunSeconds - _statSpun;
         _statSlept = _pacer.SleptSeconds;
         _statSpun = _pacer.SpunSeconds;
-        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, late {late} ({Loop.LateFrames} in all), paced by sleeping {slept * 1000 / _statFrames:0.00} ms and spinning {spun * 1000 / _statFrames:0.00} ms, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}");
+        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, late {late} ({Loop.LateFrames} in all), paced by sleeping {slept * 1000 / _statFrames:0.00} ms and spinning {spun * 1000 / _statFrames:0.00} ms, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), slowest frame {_workTicksMax / f:0.00} ms, {_lateFrames} over 17.5 ms, main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}");
         _statAllocated = allocated;
-        _updateTicks = _drawTicks = _drawTicksMax = _statFrames = 0;
+        _updateTicks = _drawTicks = _drawTicksMax = _statFrames = _workTicksMax = _lateFrames = 0;
         _allocUpdate = _allocWorld = _allocUiList = _allocUi = 0;
     }
 

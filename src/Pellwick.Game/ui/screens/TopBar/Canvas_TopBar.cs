@@ -213,7 +213,8 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         Rt_Help?.SceneObject.SetActive(true);
         var panel = GM.state switch
         {
-            // The collections pick their own help once they exist; until then the lobby's.
+            E_GameState.Lobby when Canvas_SelectCharacter.inst is { _isShowByMethod: true } => Rt_HelpSelectCharacter,
+            E_GameState.Lobby when Canvas_SelectCar.inst is { _isShowByMethod: true } => Rt_HelpSelectCar,
             E_GameState.Lobby => Rt_HelpLobby,
             >= E_GameState.StageModeReady and <= E_GameState.StageModeFail => Rt_HelpStageMode,
             >= E_GameState.ChallengeModeReady and <= E_GameState.ChallengeModeEnd => Rt_HelpChallengeMode,
