@@ -28,6 +28,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames, _statLate, _frameStart, _frameAllocStart;
     private double _nextStatSeconds = 5.0, _statSlept, _statSpun;
     private long _statAllocated, _allocUpdate, _allocWorld, _allocUiList, _allocUi;
+    private FrameSample _sample;
+    private bool _stepped;
 
     public DesktopHost(Scene scene, CommandLineOptions options, string dataDirectory)
     {
@@ -131,6 +133,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     /// <summary>Called after each frame has been drawn.</summary>
     public event Action<DesktopHost>? FrameDrawn;
 
+    /// <summary>Called after each frame the loop ran has been presented, with what its phases cost.</summary>
+    public event Action<FrameSample>? FramePresented;
+
+    /// <summary>
+    /// The scene's build when it runs beside the window's creation: the host touches nothing of the scene but its
+    /// log until the build is done, and waits for it once the window, the device and the fonts are up.
+    /// </summary>
+    public Task? SceneBuild { get; set; }
+
+    /// <summary>Frames follow each other as fast as they can be drawn instead of at the scene's frame rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
     /// <summary>Seconds since the process started.</summary>
     public static double SecondsSinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
@@ -139,6 +153,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 
     protected override void Initialize()
     {
+        StartupTimeline.Mark("window ready");
         if (_startFullscreen) ToggleFullscreen();
         base.Initialize();
     }
@@ -153,6 +168,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         Audio = new MonoGameAudioOutput(Scene.Log);
         if (!_input.Install(out string error))
             Scene.Log.Warn($"input: SDL event watch unavailable ({error}); no mouse or keyboard input");
+        if (SceneBuild != null)
+        {
+            StartupTimeline.Mark("window waits for the scene");
+            SceneBuild.GetAwaiter().GetResult();
+        }
         var pp = GraphicsDevice.PresentationParameters;
         Scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         Scene.Log.Write($"window: {pp.BackBufferWidth}x{pp.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
@@ -162,6 +182,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         UiDrawListSource ??= Scene.Ui.BuildDrawList;
         Ready?.Invoke(this);
         _statAllocated = GC.GetAllocatedBytesForCurrentThread(); // the stats count frames, not the loading
+        StartupTimeline.Mark("content loaded");
     }
 
     protected override void Update(GameTime gameTime)
@@ -188,7 +209,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         base.Update(gameTime);
     }
 
-    float IHostPlatform.WaitForFrame(float budgetSeconds) => _pacer.WaitForNextFrame(budgetSeconds);
+    float IHostPlatform.WaitForFrame(float budgetSeconds) => _pacer.WaitForNextFrame(Uncapped ? 0.0 : budgetSeconds);
 
     void IHostPlatform.FeedInput(Scene scene)
     {
@@ -207,10 +228,42 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 
     void IHostPlatform.Draw(Scene scene)
     {
-        _updateTicks += Stopwatch.GetTimestamp() - _frameStart;
-        _allocUpdate += GC.GetAllocatedBytesForCurrentThread() - _frameAllocStart;
+        long updated = Stopwatch.GetTimestamp() - _frameStart;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocStart;
+        _updateTicks += updated;
+        _allocUpdate += allocated;
+        _sample = default;
+        _sample.UpdateTicks = updated;
+        _sample.AllocUpdate = allocated;
+        _stepped = true;
         DrawFrame();
     }
+
+    protected override void EndDraw()
+    {
+        // The counts are the device's since the last present, which resets them.
+        var metrics = GraphicsDevice.Metrics;
+        long start = Stopwatch.GetTimestamp();
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        base.EndDraw();
+        if (FramesDrawn > 0 && !_firstPresentMarked)
+        {
+            _firstPresentMarked = true;
+            StartupTimeline.Mark("first frame presented");
+        }
+        if (!_stepped) return;
+        _stepped = false;
+        long end = Stopwatch.GetTimestamp();
+        _sample.PresentTicks = end - start;
+        _sample.AllocPresent = GC.GetAllocatedBytesForCurrentThread() - a0;
+        _sample.WorkTicks = end - _frameStart;
+        _sample.DrawCalls = metrics.DrawCount;
+        _sample.Triangles = metrics.PrimitiveCount;
+        _sample.Sprites = metrics.SpriteCount;
+        FramePresented?.Invoke(_sample);
+    }
+
+    private bool _firstPresentMarked;
 
     // The world, then the UI, into the back buffer that MonoGame presents after this update.
     private void DrawFrame()
@@ -230,6 +283,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         _allocUiList += a2 - a1;
         _allocUi += a3 - a2;
         long drawn = Stopwatch.GetTimestamp() - start;
+        _sample.DrawTicks = drawn;
+        _sample.AllocWorld = a1 - a0;
+        _sample.AllocUiList = a2 - a1;
+        _sample.AllocUi = a3 - a2;
         _drawTicks += drawn;
         if (drawn > _drawTicksMax) _drawTicksMax = drawn;
         _statFrames++;
@@ -239,6 +296,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         {
             FirstFrameSeconds = SecondsSinceStart;
             Scene.Log.Write($"first frame {FirstFrameSeconds * 1000:0} ms after start");
+            StartupTimeline.Mark("first frame drawn");
         }
         if (_screenshotPending)
         {
