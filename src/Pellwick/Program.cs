@@ -187,6 +187,14 @@ public static class Program
                 };
             }
         };
+        int early = 0;
+        host.FramePresented += s =>
+        {
+            // The first frames carry the rest of the start-up (shaders, uploads): their phases go to the log.
+            if (early >= 3 || !log.Enabled) return;
+            double f = System.Diagnostics.Stopwatch.Frequency / 1000.0;
+            log.Write($"frame {++early}: update {s.UpdateTicks / f:0.0} ms, draw {s.DrawTicks / f:0.0} ms, present {s.PresentTicks / f:0.0} ms, {s.DrawCalls} draw calls");
+        };
         var bench = options.Bench ? new AutoplayBench(scene) { Window = $"{options.WindowWidth}x{options.WindowHeight}", Uncapped = options.Uncapped } : null;
         if (bench != null)
         {
