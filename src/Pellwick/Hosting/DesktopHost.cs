@@ -30,6 +30,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     // Frames whose work (update and draw) overran the 57 fps budget, apart from the loop's late frames.
     private static readonly long s_lateTicks = (long)(Stopwatch.Frequency * 0.0175);
     private long _statAllocated, _allocUpdate, _allocWorld, _allocUiList, _allocUi;
+    private FrameSample _sample;
+    private bool _stepped;
 
     public DesktopHost(Scene scene, CommandLineOptions options, string dataDirectory)
     {
@@ -133,6 +135,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     /// <summary>Called after each frame has been drawn.</summary>
     public event Action<DesktopHost>? FrameDrawn;
 
+    /// <summary>Called after each frame the loop ran has been presented, with what its phases cost.</summary>
+    public event Action<FrameSample>? FramePresented;
+
+    /// <summary>
+    /// The scene's build when it runs beside the window's creation: the host touches nothing of the scene but its
+    /// log until the build is done, and waits for it once the window, the device and the fonts are up.
+    /// </summary>
+    public Task? SceneBuild { get; set; }
+
+    /// <summary>Frames follow each other as fast as they can be drawn instead of at the scene's frame rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
     /// <summary>Seconds since the process started.</summary>
     public static double SecondsSinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
@@ -141,6 +155,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 
     protected override void Initialize()
     {
+        StartupTimeline.Mark("window ready");
         if (_startFullscreen) ToggleFullscreen();
         base.Initialize();
     }
@@ -155,6 +170,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         Audio = new MonoGameAudioOutput(Scene.Log);
         if (!_input.Install(out string error))
             Scene.Log.Warn($"input: SDL event watch unavailable ({error}); no mouse or keyboard input");
+        if (SceneBuild != null)
+        {
+            StartupTimeline.Mark("window waits for the scene");
+            SceneBuild.GetAwaiter().GetResult();
+        }
         var pp = GraphicsDevice.PresentationParameters;
         Scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         Scene.Log.Write($"window: {pp.BackBufferWidth}x{pp.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
@@ -165,6 +185,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         Ready?.Invoke(this);
         QueuePictureWarmup();
         _statAllocated = GC.GetAllocatedBytesForCurrentThread(); // the stats count frames, not the loading
+        StartupTimeline.Mark("content loaded");
     }
 
     protected override void Update(GameTime gameTime)
@@ -191,7 +212,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         base.Update(gameTime);
     }
 
-    float IHostPlatform.WaitForFrame(float budgetSeconds) => _pacer.WaitForNextFrame(budgetSeconds);
+    float IHostPlatform.WaitForFrame(float budgetSeconds) => _pacer.WaitForNextFrame(Uncapped ? 0.0 : budgetSeconds);
 
     void IHostPlatform.FeedInput(Scene scene)
     {
@@ -211,10 +232,41 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     void IHostPlatform.Draw(Scene scene)
     {
         _lastUpdateTicks = Stopwatch.GetTimestamp() - _frameStart;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocStart;
         _updateTicks += _lastUpdateTicks;
-        _allocUpdate += GC.GetAllocatedBytesForCurrentThread() - _frameAllocStart;
+        _allocUpdate += allocated;
+        _sample = default;
+        _sample.UpdateTicks = _lastUpdateTicks;
+        _sample.AllocUpdate = allocated;
+        _stepped = true;
         DrawFrame();
     }
+
+    protected override void EndDraw()
+    {
+        // The counts are the device's since the last present, which resets them.
+        var metrics = GraphicsDevice.Metrics;
+        long start = Stopwatch.GetTimestamp();
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        base.EndDraw();
+        if (FramesDrawn > 0 && !_firstPresentMarked)
+        {
+            _firstPresentMarked = true;
+            StartupTimeline.Mark("first frame presented");
+        }
+        if (!_stepped) return;
+        _stepped = false;
+        long end = Stopwatch.GetTimestamp();
+        _sample.PresentTicks = end - start;
+        _sample.AllocPresent = GC.GetAllocatedBytesForCurrentThread() - a0;
+        _sample.WorkTicks = end - _frameStart;
+        _sample.DrawCalls = metrics.DrawCount;
+        _sample.Triangles = metrics.PrimitiveCount;
+        _sample.Sprites = metrics.SpriteCount;
+        FramePresented?.Invoke(_sample);
+    }
+
+    private bool _firstPresentMarked;
 
     // The world, then the UI, into the back buffer that MonoGame presents after this update.
     private void DrawFrame()
@@ -234,6 +286,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         _allocUiList += a2 - a1;
         _allocUi += a3 - a2;
         long drawn = Stopwatch.GetTimestamp() - start;
+        _sample.DrawTicks = drawn;
+        _sample.AllocWorld = a1 - a0;
+        _sample.AllocUiList = a2 - a1;
+        _sample.AllocUi = a3 - a2;
         _drawTicks += drawn;
         if (drawn > _drawTicksMax) _drawTicksMax = drawn;
         long work = _lastUpdateTicks + drawn;
@@ -246,6 +302,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         {
             FirstFrameSeconds = SecondsSinceStart;
             Scene.Log.Write($"first frame {FirstFrameSeconds * 1000:0} ms after start");
+            StartupTimeline.Mark("first frame drawn");
         }
         if (_screenshotPending)
         {
