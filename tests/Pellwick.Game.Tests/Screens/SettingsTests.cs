@@ -211,19 +211,24 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void TheStoryFromTheSettings_KeepsTheBannerAwayWhenItCloses_ElsewhereTheBannerReturns()
+    public void TheSettingsAndTheStoryOverThem_KeepTheBannerAway_ClosingThemInTheLobbyBringsItBack()
     {
         var ads = new FakeAds();
         var r = new FlowScene(ads: ads, screen: Tall);
+        r.RunUntil(E_GameState.Lobby);
+        r.K.Wait(0.5f);
+        int shown = ads.Banners;
+        // The card reaches the window's foot, so the banner steps aside while the settings are up.
         r.ClickWhenReady("Button_Setting");
         r.K.Wait(0.3f);
-        int shown = ads.Banners;
+        Assert.Equal(shown - 1, ads.Banners);
         r.Host.Click("Button_Scenario");
         r.Host.Click("Button_Skip");
-        Assert.Equal(shown - 2, ads.Banners);
+        Assert.Equal(shown - 3, ads.Banners);
 
         r.Host.Click("Button_Done");
         r.K.Wait(0.3f);
+        Assert.Equal(shown - 2, ads.Banners);
         Canvas_Scenario.inst!.Show();
         r.Host.Step();
         r.Host.Click("Button_Skip");

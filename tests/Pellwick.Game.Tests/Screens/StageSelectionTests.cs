@@ -161,4 +161,27 @@ public sealed class StageSelectionTests
         Assert.Equal("21", s.TextNumberPanelB[0]!.Text);
         Assert.Equal(-1000f, s.PanelA!.Transform.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void BackKey_ClosesTheSheetLikeItsBackButton_AndTheBannerStepsAsideWhileItIsUp()
+    {
+        var ads = new FakeAds();
+        var f = new FlowScene(p => { p.runCount = 2; p._bestStageNumber = 4; }, ads: ads);
+        f.RunUntil(E_GameState.Lobby);
+        int banners = ads.Banners;
+        f.ClickWhenReady("Button_SelectStage");
+        WaitSettled(f);
+        Assert.Equal(banners - 1, ads.Banners);
+
+        f.Host.PressBack();
+        f.RunUntil(() => !Screen._IsActive && Canvas_Root.inst!._IsInteractable(), "the sheet sliding out", 120);
+        Assert.True(Canvas_Lobby.inst!._IsActive);
+        Assert.Equal(banners, ads.Banners);
+        Assert.DoesNotContain(f.K.Scene.FindObjectsOfType<Canvas_ConfirmWindow_Simple_Small>(), d => d.SceneObject.ActiveSelf);
+
+        // With the sheet gone the back key asks to quit again, as it does in the lobby.
+        f.Host.PressBack();
+        f.Host.Step(20);
+        Assert.Contains(f.K.Scene.FindObjectsOfType<Canvas_ConfirmWindow_Simple_Small>(), d => d.SceneObject.ActiveSelf);
+    }
 }

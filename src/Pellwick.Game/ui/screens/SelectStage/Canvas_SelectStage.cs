@@ -41,7 +41,7 @@ public sealed class Canvas_SelectStage : CanvasWindow<Canvas_SelectStage>
     [NotCopied] public int playerBestNumber;
     [NotCopied] public Action? hideAction;
 
-    [NotCopied] private Action? _showLobby, _inputOn, _inputOnAndCheck, _hidden;
+    [NotCopied] private Action? _showLobby, _inputOn, _inputOnAndCheck, _hidden, _hide;
 
     /// <summary>Which panel is the current one; setting it points the current arrays at that panel's.</summary>
     public E_PanelState State
@@ -81,7 +81,12 @@ public sealed class Canvas_SelectStage : CanvasWindow<Canvas_SelectStage>
         if (ButtonBackB != null) ButtonBackB.OnPointClick = Hide;
         if (Button_Left != null) Button_Left.OnPointClick = OnLeft;
         if (Button_Right != null) Button_Right.OnPointClick = OnRight;
-        _showLobby = () => Canvas_Lobby.inst?.Show();
+        _showLobby = () =>
+        {
+            Canvas_Lobby.inst?.Show();
+            GM.inst?.ShowBanner();
+        };
+        _hide = Hide;
         _inputOn = () => Canvas_Root.inst?._SetInteractable(true);
         _inputOnAndCheck = () =>
         {
@@ -139,6 +144,10 @@ public sealed class Canvas_SelectStage : CanvasWindow<Canvas_SelectStage>
         ButtonEnableCheck();
         Canvas_Lobby.inst?.Hide();
         hideAction = _showLobby;
+        // The sheet reaches down to the window's foot, where the banner would cover its back buttons; and
+        // the back key closes it like the other panels over the lobby.
+        GM.inst?.HideBanner();
+        VekEscControl._Add(_hide!);
     }
 
     /// <summary>Slides down, then closes and runs <see cref="hideAction"/> once; input is off on every window meanwhile.</summary>
@@ -149,6 +158,7 @@ public sealed class Canvas_SelectStage : CanvasWindow<Canvas_SelectStage>
             base.Hide();
             return;
         }
+        if (_hide != null) VekEscControl._Remove(_hide);
         if (PanelBg == null)
         {
             OnSlidOut();
