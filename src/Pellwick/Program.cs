@@ -152,6 +152,8 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, Log log, string dataDir)
     {
+        var window = new WindowMemory(dataDir, log);
+        window.ApplyTo(options);
         // The scene builds on a worker while this thread opens the window and loads the fonts; the host waits
         // for the build before it first touches the scene.
         var scene = NewScene(log, dataDir);
@@ -211,6 +213,8 @@ public static class Program
             log.Write("start-up (ms since process start): " + StartupTimeline.Describe());
         };
         host.Run();
+        var (width, height) = host.WindowedSize;
+        window.Save(width, height, host.IsFullScreen);
         bench?.Report(Console.Out);
         if (bench is { Failed: true }) return ExitFailure;
         if (pilot != null) return AutoplayExit(pilot, host.ExitCode != 0 || host.FailedScreenshots > 0);

@@ -301,6 +301,7 @@ public sealed partial class GameSceneBuilder
         var cc = rig.AddComponent<CameraController>();
         cc.camMainHolder = holder.Transform;
         cc.camMain = cam;
+        rig.AddComponent<MainCameraFit>().Target = cam;
         rig.SetActive(true);
         CameraRig = cc;
     }
