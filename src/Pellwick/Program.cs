@@ -52,18 +52,15 @@ public static class Program
         if (options.ShotsDir != null && options.Headless) return UsageError("--shots takes pictures of the window; it cannot be --headless");
         // Without a window nothing can give input, so a headless run must know when to stop.
         if (options.Headless && options.Frames == null && options.Autoplay == null) return UsageError("--headless needs --frames N or --autoplay");
+        if (OptionCheck.Conflict(options) is { } conflict) return UsageError(conflict);
 
         var log = new Log { Enabled = options.Verbose, EchoToConsole = options.Verbose };
-        string dataDir;
-        try
-        {
-            dataDir = DataDirectory.Resolve(options.DataDir);
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine("pellwick: " + e.Message);
-            return ExitFailure;
-        }
+        using var storage = s_storage = GameStorage.Open(options.DataDir, log, out int refused, out string? inUse);
+        if (storage == null)
+            return inUse != null && !options.Headless && options.SmokeTestOutput == null && DisplayProbe.IsDisplayAvailable(out _)
+                ? FolderInUseWindow.Run(options, log, inUse) : refused;
+        string dataDir = storage.DataDir;
+        using var signals = s_signals = new QuitSignals();
         log.Write($"data folder: {dataDir}");
 
         if (options.Headless) return RunHeadless(options, log, dataDir);
@@ -87,12 +84,16 @@ public static class Program
         }
     }
 
-    /// <summary>The game's scene, built as the game starts: preferences in the data folder, the build settings, the language.</summary>
-    public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir)
+    // The storage and signals of this process's game, settled in Main.
+    private static GameStorage? s_storage;
+    private static QuitSignals? s_signals;
+
+    /// <summary>The game's scene, built as the game starts: preferences in the data folder (or <paramref name="prefs"/>), the build settings, the language.</summary>
+    public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir, PreferenceStore? prefs = null)
     {
         var scene = new Scene(log: log);
         if (options.Seed is int seed) scene.Random.Seed(seed);
-        scene.Prefs = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+        scene.Prefs = prefs ?? s_storage?.OpenPrefs(log, scene.Time.Wall) ?? new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
         RM.Settings = GameSettings.Load(AppContext.BaseDirectory, dataDir, log);
         var chosen = options.Language != null ? DeviceLanguage.FromCode(options.Language) : null;
         new GameSceneBuilder(scene)
@@ -113,6 +114,8 @@ public static class Program
                 // The game-test build on the desktop is our development host.
                 gm.IsDevelopmentHost = options.GameTest;
                 gm.DataFolder = dataDir;
+                gm.StorageUnavailable = s_storage?.Unavailable;
+                gm.NoticeLine = static line => Console.Error.WriteLine("pellwick: " + line);
                 if (!options.Headless) gm.UrlHandler = new DesktopUrlHandler(log);
             },
         }.Build();
@@ -152,6 +155,12 @@ public static class Program
             return true;
         };
         host.FinalScreenshotPath = options.ScreenshotOutput;
+        host.FrameDrawn += h =>
+        {
+            if (s_signals?.SaveIfReceived() != true) return;
+            h.ExitCode = s_signals.ExitCode;
+            h.RequestExit();
+        };
         host.Ready += h =>
         {
             if (SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());
@@ -176,6 +185,7 @@ public static class Program
             };
         }
         host.Run();
+        if (s_signals?.Received > 0) return s_signals.ExitCode;
         if (pilot != null) return AutoplayExit(pilot, host.ExitCode != 0 || host.FailedScreenshots > 0);
         return host.ExitCode;
     }
@@ -195,6 +205,7 @@ public static class Program
         long frames = 0;
         while (!scene.IsQuitRequested && (options.Frames is not int limit || frames < limit) && frames < budget)
         {
+            if (s_signals?.SaveIfReceived() == true) return s_signals.ExitCode;
             if (bench != null) bench.Step(host);
             else host.Step();
             frames++;

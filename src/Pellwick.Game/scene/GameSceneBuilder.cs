@@ -47,6 +47,7 @@ public sealed class GameSceneBuilder
         CreateLobby(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
+        CreateNoticePresenter();
         StartWindows(root);
         return this;
     }
@@ -71,6 +72,9 @@ public sealed class GameSceneBuilder
             r.Register(path, new Sprite(name, renderer.Render(template, IconView.Car, name)));
         }
     }
+
+    /// <summary>The presenter of the game manager's notices about the player's progress.</summary>
+    public void CreateNoticePresenter() => Scene.CreateObject("NoticePresenter").AddComponent<NoticePresenter>();
 
     public void CreateCatalogue() => Catalogue = RM.Create(Scene);
 
