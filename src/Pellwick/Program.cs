@@ -88,12 +88,14 @@ public static class Program
     private static GameStorage? s_storage;
     private static QuitSignals? s_signals;
 
-    /// <summary>The game's scene, built as the game starts: preferences in the data folder (or <paramref name="prefs"/>), the build settings, the language.</summary>
-    public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir, PreferenceStore? prefs = null)
+    /// <summary>The game's scene, built as the game starts: preferences in the data folder (or <paramref name="storage"/>'s store), the build settings, the language.</summary>
+    public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir, GameStorage? storage = null, IWallClock? clock = null)
     {
         var scene = new Scene(log: log);
+        if (clock != null) scene.Time.Wall = clock;
         if (options.Seed is int seed) scene.Random.Seed(seed);
-        scene.Prefs = prefs ?? s_storage?.OpenPrefs(log, scene.Time.Wall) ?? new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+        storage ??= s_storage;
+        scene.Prefs = storage?.OpenPrefs(log, scene.Time.Wall) ?? new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
         RM.Settings = GameSettings.Load(AppContext.BaseDirectory, dataDir, log);
         var chosen = options.Language != null ? DeviceLanguage.FromCode(options.Language) : null;
         new GameSceneBuilder(scene)
@@ -114,7 +116,7 @@ public static class Program
                 // The game-test build on the desktop is our development host.
                 gm.IsDevelopmentHost = options.GameTest;
                 gm.DataFolder = dataDir;
-                gm.StorageUnavailable = s_storage?.Unavailable;
+                gm.StorageUnavailable = storage?.Unavailable;
                 gm.NoticeLine = static line => Console.Error.WriteLine("pellwick: " + line);
                 if (!options.Headless) gm.UrlHandler = new DesktopUrlHandler(log);
             },

@@ -10,7 +10,7 @@ public static class FolderInUseWindow
 {
     public static int Run(CommandLineOptions options, Log log, string dataDir)
     {
-        var scene = Program.CreateScene(options, log, dataDir, prefs: new PreferenceStore(null, log));
+        var scene = Program.CreateScene(options, log, dataDir, GameStorage.InMemory(dataDir, null));
         if (GM.inst is { } gm) gm.StartsIntoLobby = false;
         string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextInfoSheet._GetText("Msg_DataFolderInUse", GM._lang), dataDir);
         using var host = new DesktopHost(scene, options, Path.GetTempPath());

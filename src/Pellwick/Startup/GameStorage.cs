@@ -31,6 +31,9 @@ public sealed class GameStorage : IDisposable
     /// <summary>Which folder could not be used and why, for the player; null when the data folder is in use.</summary>
     public string? Unavailable { get; }
 
+    /// <summary>A store in memory beside <paramref name="dataDir"/>, the player told <paramref name="unavailable"/> when it is given.</summary>
+    public static GameStorage InMemory(string dataDir, string? unavailable) => new(dataDir, null, unavailable, null);
+
     /// <summary>The store the game's scene reads and writes.</summary>
     public PreferenceStore OpenPrefs(Log log, IWallClock clock) => new(PrefsPath, log, clock);
 
@@ -67,7 +70,7 @@ public sealed class GameStorage : IDisposable
             {
                 log.Warn($"no scratch folder for screenshots: {inner.Message}");
             }
-            return new GameStorage(scratch, null, e.Message, null);
+            return InMemory(scratch, e.Message);
         }
 
         switch (DataFolderLock.TryAcquire(dir, out var held, out string problem))
