@@ -6,6 +6,11 @@ namespace Pellwick.Game.Flow;
 /// </summary>
 public sealed class NoticePresenter : MonoSingletone<NoticePresenter>
 {
+    /// <summary>Frames the game must stay calm before a notice comes (a second at 57 frames a second).</summary>
+    public const int SettleFrames = 57;
+
+    [NotCopied] private int _calmFrames;
+
     /// <summary>The notice dialog on screen, if any.</summary>
     [NotCopied] public Canvas_ConfirmWindow_Simple_OneTouch? Shown;
 
@@ -14,7 +19,14 @@ public sealed class NoticePresenter : MonoSingletone<NoticePresenter>
         var gm = GM.inst;
         if (gm == null || gm.PendingNotices.Count == 0) return;
         if (Shown != null && Shown.SceneObject.ActiveInHierarchy) return;
-        if (!IsCalm()) return;
+        if (!IsCalm())
+        {
+            _calmFrames = 0;
+            return;
+        }
+        // The screen's counters and slides finish first: a dialog stops time and would freeze them mid-count.
+        if (++_calmFrames < SettleFrames) return;
+        _calmFrames = 0;
         var notice = gm._TakeNotice()!;
         Shown = Canvas_ConfirmWindow_Simple_OneTouch.GetNewWindow(Scene, notice.Text(GM._lang), null, Scene.Time.TimeScale);
     }

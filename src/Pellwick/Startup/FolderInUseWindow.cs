@@ -15,6 +15,7 @@ public static class FolderInUseWindow
         string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextInfoSheet._GetText("Msg_DataFolderInUse", GM._lang), dataDir);
         using var host = new DesktopHost(scene, options, Path.GetTempPath());
         host.OnCloseRequested = () => true;
+        host.FinalScreenshotPath = options.ScreenshotOutput;
         host.Ready += _ => Canvas_ConfirmWindow_Simple_OneTouch.GetNewWindow(scene, text, scene.Quit, 1f);
         host.Run();
         return GameStorage.ExitInUse;
