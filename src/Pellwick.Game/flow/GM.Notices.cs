@@ -7,7 +7,7 @@ public sealed partial class GM
     /// <summary>Each notice as one plain line as it is raised (the headless host writes them to stderr).</summary>
     [NotCopied] public Action<string>? NoticeLine;
 
-    /// <summary>Set when the data folder could not be used and the record lives in memory: the folder and why.</summary>
+    /// <summary>Set when the data folder could not be used and the record lives in memory: the folder.</summary>
     public string? StorageUnavailable;
 
     /// <summary>Saves of the record that failed since the start.</summary>

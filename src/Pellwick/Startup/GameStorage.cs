@@ -28,7 +28,7 @@ public sealed class GameStorage : IDisposable
     /// <summary>The preference file, or null for a store in memory.</summary>
     public string? PrefsPath { get; }
 
-    /// <summary>Which folder could not be used and why, for the player; null when the data folder is in use.</summary>
+    /// <summary>The folder that could not be used, for the player; null when the data folder is in use.</summary>
     public string? Unavailable { get; }
 
     /// <summary>A store in memory beside <paramref name="dataDir"/>, the player told <paramref name="unavailable"/> when it is given.</summary>
@@ -70,7 +70,8 @@ public sealed class GameStorage : IDisposable
             {
                 log.Warn($"no scratch folder for screenshots: {inner.Message}");
             }
-            return InMemory(scratch, e.Message);
+            // The player is shown the folder; the reason, in the system's words, went to stderr above.
+            return InMemory(scratch, DataDirectory.Locate(null) ?? e.Message);
         }
 
         switch (DataFolderLock.TryAcquire(dir, out var held, out string problem))
