@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Kills headless autoplay games with SIGKILL at random moments, then checks that prefs.json still parses, that
 # the record under "Pellwick" is whole, and that no counter went backwards. Prints one line per kill and a tally.
+# Every other kill aims at a save: it comes the moment the game's temporary file appears (or after 4 s).
 #
 #   tools/kill-loop.sh [KILLS] [DATA_DIR]      (default 200 kills in a fresh temporary folder)
 #
@@ -43,7 +44,16 @@ for ((i = 1; i <= kills; i++)); do
     if ((i % 3 == 0)); then mode=(--autoplay challenge --hops $((5 + RANDOM % 30))); else mode=(--autoplay stage); fi
     dotnet "$exe" --headless --data-dir "$dir" --seed "$i" "${mode[@]}" --runs 1000000 >/dev/null 2>"$dir/.stderr" &
     pid=$!
-    sleep "$(python3 -c "import random; print(round(random.uniform(0.3, 2.5), 3))")"
+    if ((i % 2 == 0)); then
+        # Wait for a save to begin: its temporary file shows up, then the kill comes at once.
+        sleep 0.4
+        for ((t = 0; t < 400000; t++)); do
+            [[ -e "$dir/prefs.json.tmp-$pid" ]] && break
+            ((t % 1000 == 999)) && { kill -0 "$pid" 2>/dev/null || break; }
+        done
+    else
+        sleep "$(python3 -c "import random; print(round(random.uniform(0.3, 2.5), 3))")"
+    fi
     if kill -9 "$pid" 2>/dev/null; then
         wait "$pid" 2>/dev/null || true
     else
