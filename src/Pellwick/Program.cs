@@ -226,7 +226,7 @@ public static class Program
         if (!pilot.IsFinished || hostFailed) return ExitFailure;
         if (pilot.SaveFailed)
         {
-            Console.Error.WriteLine("pellwick: the record could not be saved");
+            Console.Error.WriteLine("pellwick: a save of the record failed during the run");
             return ExitFailure;
         }
         return ExitOk;

@@ -113,7 +113,7 @@ public static class SafeFile
     {
         if (OperatingSystem.IsWindows()) return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         int flags = OperatingSystem.IsMacOS() ? 0x4 | 0x1000000 : 0x800 | 0x80000; // O_RDONLY | O_NONBLOCK | O_CLOEXEC
-        int fd = open(path, flags);
+        int fd = OperatingSystem.IsLinux() ? open_glibc(path, flags) : open(path, flags);
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
@@ -160,6 +160,10 @@ public static class SafeFile
 
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    // "libc" alone need not resolve on Linux (libc.so may be absent or a linker script); the C library's own name does.
+    [DllImport("libc.so.6", EntryPoint = "open", SetLastError = true)]
+    private static extern int open_glibc([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_FStat")]
     private static extern int SystemNative_FStat(SafeFileHandle fd, byte[] output);
