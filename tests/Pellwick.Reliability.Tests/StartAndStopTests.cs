@@ -36,7 +36,7 @@ public sealed class StartAndStopTests : IDisposable
         // Nothing can be made under /proc, even by root.
         var (code, stderr) = RunMain(new[] { "--headless", "--frames", "30" }, ("XDG_DATA_HOME", "/proc/pellwick-none"), ("HOME", "/proc/pellwick-none"));
         Assert.Equal(Program.ExitOk, code);
-        Assert.Contains("progress will not be kept", stderr);
+        Assert.Contains("progress will not be kept", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
 
         var storage = GameStorage.InMemory(_game.Dir, "cannot create the data folder '/proc/pellwick-none/pellwick'");
         _game.Build(storage: storage);

@@ -19,12 +19,15 @@ public sealed partial class GM
     /// <summary>Notices raised and not yet shown, oldest first.</summary>
     public IReadOnlyList<PlayerNotice> PendingNotices => _pendingNotices;
 
-    /// <summary>Raises a notice unless <paramref name="cause"/> was already told in this start.</summary>
-    public void _Notice(string cause, string textId, string argument, string line)
+    /// <summary>
+    /// Raises a notice unless <paramref name="cause"/> was already told in this start; <paramref name="toLine"/>
+    /// false when the host has already said it in its own line.
+    /// </summary>
+    public void _Notice(string cause, string textId, string argument, string line, bool toLine = true)
     {
         if (!_noticeCauses.Add(cause)) return;
         Scene.Log.Warn(line);
-        NoticeLine?.Invoke(line);
+        if (toLine) NoticeLine?.Invoke(line);
         _pendingNotices.Add(new PlayerNotice(textId, argument, line));
     }
 
@@ -44,7 +47,8 @@ public sealed partial class GM
     {
         if (StorageUnavailable != null)
         {
-            _Notice("storage", "Msg_ProgressNotKept", StorageUnavailable, $"progress will not be kept in this session: {StorageUnavailable}");
+            // The host said why on its own line, before the scene was built.
+            _Notice("storage", "Msg_ProgressNotKept", StorageUnavailable, $"progress will not be kept in this session: {StorageUnavailable}", toLine: false);
             return;
         }
         string problem = prefs.LastLoadProblem ?? "";

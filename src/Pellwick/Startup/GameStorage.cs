@@ -61,15 +61,8 @@ public sealed class GameStorage : IDisposable
                 return null;
             }
             Console.Error.WriteLine($"pellwick: {e.Message}; progress will not be kept in this session (pass --data-dir to choose a folder)");
+            // Screenshots (F12) still need a folder; the writer makes it when one is taken.
             string scratch = Path.Combine(Path.GetTempPath(), "pellwick-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            try
-            {
-                Directory.CreateDirectory(scratch);
-            }
-            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
-            {
-                log.Warn($"no scratch folder for screenshots: {inner.Message}");
-            }
             // The player is shown the folder; the reason, in the system's words, went to stderr above.
             return InMemory(scratch, DataDirectory.Locate(null) ?? e.Message);
         }
