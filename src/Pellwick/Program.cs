@@ -125,7 +125,8 @@ public static class Program
                 gm.IsFrameTest = options.FrameTest;
                 // The game-test build on the desktop is our development host.
                 gm.IsDevelopmentHost = options.GameTest;
-                gm.DataFolder = dataDir;
+                // A game whose record lives in memory keeps its leaderboards there too: it writes into no folder.
+                gm.DataFolder = storage == null ? dataDir : storage.FilesFolder;
                 gm.StorageUnavailable = storage?.Unavailable;
                 gm.NoticeLine = static line => Console.Error.WriteLine("pellwick: " + line);
                 if (!options.Headless) gm.UrlHandler = new DesktopUrlHandler(log);

@@ -43,6 +43,9 @@ public sealed class StartAndStopTests : IDisposable
         _game.RunToLobby();
         Assert.Null(_game.Scene!.Prefs.FilePath);
         Assert.Equal(string.Format(TextInfoSheet._GetText("Msg_ProgressNotKept", LanguageCode.English), storage.Unavailable), _game.ShownNotice());
+        _game.CloseNotice();
+        _game.Host!.RunFor(4f); // past the sign-in to the game services: the leaderboards stay in memory too
+        Assert.True(GooglePlayManager.inst!.IsSignedIn);
         Assert.Empty(Directory.GetFileSystemEntries(_game.Dir));
     }
 

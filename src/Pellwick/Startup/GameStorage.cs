@@ -28,6 +28,9 @@ public sealed class GameStorage : IDisposable
     /// <summary>The preference file, or null for a store in memory.</summary>
     public string? PrefsPath { get; }
 
+    /// <summary>The folder the game keeps its files in (the record, the leaderboards); null when it keeps them in memory.</summary>
+    public string? FilesFolder => PrefsPath == null ? null : DataDir;
+
     /// <summary>The folder that could not be used, for the player; null when the data folder is in use.</summary>
     public string? Unavailable { get; }
 
