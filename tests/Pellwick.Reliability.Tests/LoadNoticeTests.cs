@@ -21,7 +21,7 @@ public sealed class LoadNoticeTests : IDisposable
         Assert.Equal(70, _game.Gm._playerInfo._money);
         Assert.True(File.Exists(damaged));
         string? shown = _game.ShownNotice();
-        Assert.Equal(string.Format(TextInfoSheet._GetText("Msg_SaveRestoredFromBackup", LanguageCode.Korean), damaged), shown);
+        Assert.Equal(string.Format(TextInfoSheet._GetText("Msg_SaveRestoredFromBackup", LanguageCode.Korean), PlayerNotice.PathLines(damaged)), shown);
         Assert.Contains("손상", shown);
 
         _game.CloseNotice();
@@ -54,7 +54,7 @@ public sealed class LoadNoticeTests : IDisposable
         }
         _game.Build();
         _game.RunToLobby();
-        Assert.Equal(string.Format(TextInfoSheet._GetText(textId, LanguageCode.English), _game[place]), _game.ShownNotice());
+        Assert.Equal(string.Format(TextInfoSheet._GetText(textId, LanguageCode.English), PlayerNotice.PathLines(_game[place])), _game.ShownNotice());
     }
 
     [Theory]
@@ -92,5 +92,20 @@ public sealed class LoadNoticeTests : IDisposable
         Assert.Null(_game.ShownNotice());
         Assert.Null(_game.Gm._recordProblem);
         Assert.DoesNotContain("Pellwick.damaged", File.ReadAllText(_game.PrefsPath));
+    }
+
+    [Theory]
+    [InlineData("/home/someone/.local/share/pellwick/prefs.json.damaged-20261222T120000Z", 2)]
+    [InlineData("/tmp/d/prefs.json (Pellwick.damaged-20261222T120000Z)", 2)]
+    [InlineData("/a/b/prefs.json -> /a/b/prefs.json.damaged-20261222T120000Z", 2)]
+    [InlineData("/short/path", 1)]
+    [InlineData("/a-folder-name-far-longer-than-a-whole-line-of-the-dialog/prefs.json", 2)]
+    public void ALongPathInANotice_IsBrokenIntoLinesThatFit_AndNothingOfItIsLost(string path, int lines)
+    {
+        string text = PlayerNotice.PathLines(path);
+        var parts = text.Split("\r\n");
+        Assert.Equal(lines, parts.Length);
+        Assert.All(parts[..^1], l => Assert.True(l.Length <= PlayerNotice.PathLineLength || !l.Trim('/').Contains('/'), l));
+        Assert.Equal(path.Replace(" ", ""), string.Concat(parts).Replace(" ", ""));
     }
 }

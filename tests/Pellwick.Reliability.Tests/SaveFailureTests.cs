@@ -40,7 +40,7 @@ public sealed class SaveFailureTests : IDisposable
         _game.Gm._playerInfo._money = 3; // a second change, the same cause
         _game.Gm.SavePlayerData(_game.Gm._playerInfo);
 
-        Assert.Equal(string.Format(TextInfoSheet._GetText("Msg_SaveFailed", LanguageCode.Japanese), _game.Dir), _game.ShownNotice());
+        Assert.Equal(string.Format(TextInfoSheet._GetText("Msg_SaveFailed", LanguageCode.Japanese), PlayerNotice.PathLines(_game.Dir)), _game.ShownNotice());
         _game.CloseNotice();
         Assert.Null(_game.ShownNotice());
         Assert.Equal(2, _game.Gm.SaveFailures);
@@ -65,7 +65,7 @@ public sealed class SaveFailureTests : IDisposable
 
         Assert.Null(_game.Scene!.Prefs.LastSaveProblem); // the final save worked
         Assert.True(pilot.SaveFailed);
-        Assert.Equal(new[] { string.Format(TextInfoSheet._GetText("Msg_SaveFailed", LanguageCode.English), _game.Dir) }, notices);
+        Assert.Equal(new[] { string.Format(TextInfoSheet._GetText("Msg_SaveFailed", LanguageCode.English), PlayerNotice.PathLines(_game.Dir)) }, notices);
         Assert.Equal(2, _game.StoredRecord()._bestStageNumber);
     }
 

@@ -42,11 +42,24 @@ public sealed class StartAndStopTests : IDisposable
         _game.Build(storage: storage);
         _game.RunToLobby();
         Assert.Null(_game.Scene!.Prefs.FilePath);
-        Assert.Equal(string.Format(TextInfoSheet._GetText("Msg_ProgressNotKept", LanguageCode.English), storage.Unavailable), _game.ShownNotice());
+        Assert.Equal(string.Format(TextInfoSheet._GetText("Msg_ProgressNotKept", LanguageCode.English), PlayerNotice.PathLines(storage.Unavailable!)), _game.ShownNotice());
         _game.CloseNotice();
         _game.Host!.RunFor(4f); // past the sign-in to the game services: the leaderboards stay in memory too
         Assert.True(GooglePlayManager.inst!.IsSignedIn);
         Assert.Empty(Directory.GetFileSystemEntries(_game.Dir));
+    }
+
+    [Fact]
+    public void ASecondHeadlessGame_OnAFolderInUse_SaysSoInOneLine_ExitsWith3_AndWritesNothing()
+    {
+        GameOnDisk.WriteStore(_game.PrefsPath, GameOnDisk.Record(p => p._money = 10));
+        byte[] before = File.ReadAllBytes(_game.PrefsPath);
+        using var first = GameStorage.Open(_game.Dir, _game.Log, out _, out _);
+        var (code, stderr) = RunMain(new[] { "--headless", "--frames", "30", "--data-dir", _game.Dir });
+        Assert.Equal(GameStorage.ExitInUse, code);
+        Assert.Contains(_game.Dir, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(before, File.ReadAllBytes(_game.PrefsPath));
+        Assert.Equal(new[] { DataFolderLock.FileName, PreferenceStore.FileName }, Directory.GetFileSystemEntries(_game.Dir).Select(Path.GetFileName).Order());
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public static class FolderInUseWindow
     {
         var scene = Program.CreateScene(options, log, dataDir, GameStorage.InMemory(dataDir, null));
         if (GM.inst is { } gm) gm.StartsIntoLobby = false;
-        string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextInfoSheet._GetText("Msg_DataFolderInUse", GM._lang), dataDir);
+        string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextInfoSheet._GetText("Msg_DataFolderInUse", GM._lang), PlayerNotice.PathLines(dataDir));
         using var host = new DesktopHost(scene, options, Path.GetTempPath());
         host.OnCloseRequested = () => true;
         host.FinalScreenshotPath = options.ScreenshotOutput;
