@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Kills headless autoplay games with SIGKILL at random moments, then checks that prefs.json still parses, that
-# the record under "Pellwick" is whole, and that no counter went backwards. Prints one line per kill and a tally.
+# the record under "Pellwick" is whole, that no counter went backwards, and that the leaderboards' database
+# passes SQLite's own check. Prints one line per kill and a tally.
 # Every other kill aims at a save: it comes the moment the game's temporary file appears (or after 4 s).
 #
 #   tools/kill-loop.sh [KILLS] [DATA_DIR]      (default 200 kills in a fresh temporary folder)
@@ -30,6 +31,15 @@ try:
     values = {f: int(record[f]) for f in fields}
 except Exception as e:
     print("invalid: %s" % e); sys.exit(0)
+db = os.path.join(folder, "pellwick-games.db")
+if os.path.exists(db):
+    import sqlite3
+    try:
+        verdict = sqlite3.connect(db).execute("PRAGMA quick_check").fetchone()[0]
+    except Exception as e:
+        verdict = str(e)
+    if verdict != "ok":
+        print("database: %s" % verdict); sys.exit(0)
 before = json.load(open(state_file)) if os.path.exists(state_file) else {}
 back = [f"{f} {before[f]}->{values[f]}" for f in fields if f in before and values[f] < before[f]]
 json.dump({f: max(values[f], before.get(f, values[f])) for f in fields}, open(state_file, "w"))
@@ -39,7 +49,7 @@ PY
 
 state="$dir/.kill-loop-state.json"
 rm -f "$state"
-ok=0 invalid=0 backwards=0 missing=0 refused=0 in_save=0 ended=0
+ok=0 invalid=0 backwards=0 missing=0 database=0 refused=0 in_save=0 ended=0
 for ((i = 1; i <= kills; i++)); do
     if ((i % 3 == 0)); then mode=(--autoplay challenge --hops $((5 + RANDOM % 30))); else mode=(--autoplay stage); fi
     dotnet "$exe" --headless --data-dir "$dir" --seed "$i" "${mode[@]}" --runs 1000000 >/dev/null 2>"$dir/.stderr" &
@@ -68,10 +78,11 @@ for ((i = 1; i <= kills; i++)); do
         invalid*) invalid=$((invalid + 1)) ;;
         backwards*) backwards=$((backwards + 1)) ;;
         missing*) missing=$((missing + 1)) ;;
+        database*) database=$((database + 1)) ;;
     esac
     echo "kill $i (pid $pid, ${mode[1]}): $result"
 done
 
 damaged=$(find "$dir" -maxdepth 1 -name 'prefs.json*.damaged-*' | wc -l)
-echo "tally: $kills kills, $ok whole and not backwards, $invalid invalid, $backwards backwards, $missing without a file, $in_save inside a save, $refused refused as in use, $ended ended before the kill, $damaged damaged copies; folder $dir"
-((invalid == 0 && backwards == 0 && refused == 0 && damaged == 0))
+echo "tally: $kills kills, $ok whole and not backwards, $invalid invalid, $backwards backwards, $missing without a file, $database with the leaderboards' database failing its check, $in_save inside a save, $refused refused as in use, $ended ended before the kill, $damaged damaged copies; folder $dir"
+((invalid == 0 && backwards == 0 && database == 0 && refused == 0 && damaged == 0))

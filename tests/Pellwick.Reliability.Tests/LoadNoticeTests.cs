@@ -83,6 +83,26 @@ public sealed class LoadNoticeTests : IDisposable
         Assert.NotNull(_game.ShownNotice());
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void ANoticeOfSixLines_KeepsTheBodyTextSize_AboveItsButton_OnTheScreen(string lang)
+    {
+        GameOnDisk.WriteStore(_game.PrefsPath, GameOnDisk.Record().Replace("\"_key\":0", "\"_key\":-1"));
+        _game.Build(lang);
+        _game.RunToLobby();
+        Assert.NotNull(_game.ShownNotice());
+        var dialog = NoticePresenter.inst!.Shown!;
+        var label = dialog.Text_Content!;
+        Assert.True(label.Text.Split('\n').Length >= 6, label.Text);
+        Assert.Equal(label.MaxSize, label.ResolvedFontSize);
+        var text = label.RectTransform.Rect;
+        var button = dialog.Button_A!.SceneObject.GetComponent<RectTransform>()!;
+        Assert.True(button.AnchoredPosition.Y + button.SizeDelta.Y / 2f < label.RectTransform.AnchoredPosition.Y - text.Height / 2f);
+        var panel = label.RectTransform.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        Assert.True(panel.SizeDelta.Y < 1920f - 400f);
+    }
+
     [Fact]
     public void ASoundRecord_TellsNothing()
     {
@@ -95,17 +115,15 @@ public sealed class LoadNoticeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/home/someone/.local/share/pellwick/prefs.json.damaged-20261222T120000Z", 2)]
-    [InlineData("/tmp/d/prefs.json (Pellwick.damaged-20261222T120000Z)", 2)]
-    [InlineData("/a/b/prefs.json -> /a/b/prefs.json.damaged-20261222T120000Z", 2)]
-    [InlineData("/short/path", 1)]
-    [InlineData("/a-folder-name-far-longer-than-a-whole-line-of-the-dialog/prefs.json", 2)]
-    public void ALongPathInANotice_IsBrokenIntoLinesThatFit_AndNothingOfItIsLost(string path, int lines)
+    [InlineData("/home/someone/.local/share/pellwick/prefs.json.damaged-20261222T120000Z", "/home/someone/.local/share/|pellwick/prefs.json.damaged-|20261222T120000Z")]
+    [InlineData("/tmp/d/prefs.json (Pellwick.damaged-20261222T120000Z)", "/tmp/d/prefs.json|(Pellwick.damaged-|20261222T120000Z)")]
+    [InlineData("/short/path", "/short/path")]
+    [InlineData("/a-folder-name-far-longer-than-a-whole-line-of-the-dialog/prefs.json", "/a-folder-name-far-longer-|than-a-whole-line-of-the-|dialog/prefs.json")]
+    [InlineData("/0123456789012345678901234567890123456789", "/012345678901234567890123456|7890123456789")]
+    public void ALongPathInANotice_IsBrokenIntoLinesThatFit_AtItsSeparators(string path, string lines)
     {
         string text = PlayerNotice.PathLines(path);
-        var parts = text.Split("\r\n");
-        Assert.Equal(lines, parts.Length);
-        Assert.All(parts[..^1], l => Assert.True(l.Length <= PlayerNotice.PathLineLength || !l.Trim('/').Contains('/'), l));
-        Assert.Equal(path.Replace(" ", ""), string.Concat(parts).Replace(" ", ""));
+        Assert.Equal(lines, text.Replace("\r\n", "|"));
+        Assert.All(text.Split("\r\n"), l => Assert.InRange(l.Length, 1, PlayerNotice.PathLineLength));
     }
 }

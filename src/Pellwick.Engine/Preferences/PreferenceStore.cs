@@ -74,6 +74,9 @@ public sealed class PreferenceStore
     /// <summary>What the last save had to move out of its way (a folder or special file), with where it went; null when nothing.</summary>
     public string? LastMovedAside { get; private set; }
 
+    /// <summary>Where the last save moved what was in its way; null when nothing was.</summary>
+    public string? LastMovedAsideTo { get; private set; }
+
     /// <summary>The JSON file, or null for a store in memory only.</summary>
     public string? FilePath { get; }
 
@@ -158,7 +161,7 @@ public sealed class PreferenceStore
             return false;
         }
         string tmp = TempPath!;
-        LastMovedAside = null;
+        LastMovedAside = LastMovedAsideTo = null;
         try
         {
             // Something that is not a file where the save goes would make every save fail: move it out of the way.
@@ -168,6 +171,7 @@ public sealed class PreferenceStore
                 string? aside = MoveAside(path);
                 if (aside == null) throw new IOException($"'{path}' is not a file and cannot be moved out of the way");
                 LastMovedAside = $"{path} -> {aside}";
+                LastMovedAsideTo = aside;
                 _log.Warn($"prefs: '{path}' was in the way of the save; moved to '{aside}'");
             }
 

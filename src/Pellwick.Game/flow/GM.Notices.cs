@@ -69,7 +69,7 @@ public sealed partial class GM
     private void NoticeSave(PreferenceStore prefs, bool saved)
     {
         if (prefs.LastMovedAside is { } moved)
-            _Notice("moved:" + moved, "Msg_FileMovedAside", moved, "something in the way of the save was moved aside: " + moved);
+            _Notice("moved:" + moved, "Msg_FileMovedAside", prefs.LastMovedAsideTo ?? moved, "something in the way of the save was moved aside: " + moved);
         if (saved) return;
         SaveFailures++;
         string folder = DataFolderForNotice();

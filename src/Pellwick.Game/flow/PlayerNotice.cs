@@ -6,8 +6,8 @@ namespace Pellwick.Game.Flow;
 /// </summary>
 public sealed class PlayerNotice
 {
-    /// <summary>Characters of a path on one line of the notice dialog at its full text size.</summary>
-    public const int PathLineLength = 36;
+    /// <summary>Characters of a path on one line of the notice dialog at the body text size.</summary>
+    public const int PathLineLength = 28;
 
     public PlayerNotice(string textId, string argument, string line)
     {
@@ -24,23 +24,22 @@ public sealed class PlayerNotice
     public string Text(LanguageCode lang) => string.Format(System.Globalization.CultureInfo.InvariantCulture, TextInfoSheet._GetText(TextId, lang), PathLines(Argument));
 
     /// <summary>
-    /// <paramref name="path"/> in lines of at most <see cref="PathLineLength"/> characters where it can be
-    /// broken: after a '/' or before a space (a folder name longer than a line keeps its own line). A long path
-    /// on one line would shrink the whole dialog's text to fit the width.
+    /// <paramref name="path"/> in lines of at most <see cref="PathLineLength"/> characters: broken after a '/'
+    /// or before a space where it can be, a name longer than a line before its last '.' or after its last '-'
+    /// that fits, else at the line's end. A long path on one line would shrink the whole dialog's text.
     /// </summary>
     public static string PathLines(string path)
     {
         var pieces = new List<string>();
         int start = 0;
-        for (int i = 0; i < path.Length; i++)
+        for (int i = 0; i <= path.Length; i++)
         {
             // Never after the root's own separator: a line of "/" alone says nothing.
-            bool breakAfter = (i > 0 && path[i] is '/' or '\\') || (i + 1 < path.Length && path[i + 1] == ' ');
-            if (!breakAfter) continue;
-            pieces.Add(path[start..(i + 1)]);
-            start = i + 1;
+            bool end = i == path.Length || (i > 0 && path[i - 1] is '/' or '\\' && i > 1) || path[i] == ' ';
+            if (!end || i == start) continue;
+            AddPiece(pieces, path[start..i]);
+            start = i;
         }
-        if (start < path.Length) pieces.Add(path[start..]);
 
         var text = new System.Text.StringBuilder(path.Length + 8);
         int lineLength = 0;
@@ -57,5 +56,22 @@ public sealed class PlayerNotice
             lineLength += put.Length;
         }
         return text.ToString();
+    }
+
+    // A piece longer than a line is cut where a name reads best: before a '.', after a '-', else at the line's end.
+    private static void AddPiece(List<string> pieces, string piece)
+    {
+        while (piece.Length > PathLineLength)
+        {
+            int cut = -1;
+            for (int i = PathLineLength; i > 1; i--)
+            {
+                if (piece[i] == '.' || piece[i - 1] == '-') { cut = i; break; }
+            }
+            if (cut < 0) cut = PathLineLength;
+            pieces.Add(piece[..cut]);
+            piece = piece[cut..];
+        }
+        pieces.Add(piece);
     }
 }

@@ -16,7 +16,10 @@ public static class FolderInUseWindow
         using var host = new DesktopHost(scene, options, Path.GetTempPath());
         host.OnCloseRequested = () => true;
         host.FinalScreenshotPath = options.ScreenshotOutput;
-        host.Ready += _ => Canvas_ConfirmWindow_Simple_OneTouch.GetNewWindow(scene, text, scene.Quit, 1f);
+        host.Ready += _ =>
+        {
+            if (Canvas_ConfirmWindow_Simple_OneTouch.GetNewWindow(scene, text, scene.Quit, 1f) is { } dialog) NoticePresenter.FitLines(dialog);
+        };
         host.Run();
         return GameStorage.ExitInUse;
     }
