@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Pellwick.Engine;
 
@@ -102,6 +103,38 @@ public sealed class StartAndStopTests : IDisposable
         Assert.True(signals.SaveIfReceived());
         Assert.Equal(128 + signal, signals.ExitCode);
         Assert.Equal(77, _game.StoredRecord()._money);
+    }
+
+    [Theory]
+    [InlineData(15)]
+    [InlineData(1)]
+    public async Task AHeadlessGame_EndedByASignalMidPlay_ExitsWithTheUsualCode_AndLeavesAWholeRecord(int signal)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string exe = Path.Combine(AppContext.BaseDirectory, "pellwick.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { exe, "--headless", "--data-dir", _game.Dir, "--autoplay", "stage", "--runs", "1000000" }) start.ArgumentList.Add(a);
+        using var game = Process.Start(start)!;
+        try
+        {
+            // The first run's line: the game is playing its second stage on a record it has saved.
+            Assert.StartsWith("stage 1\tcleared", game.StandardOutput.ReadLine());
+            var rest = game.StandardOutput.ReadToEndAsync();
+            var errors = game.StandardError.ReadToEndAsync();
+            Assert.Equal(0, kill(game.Id, signal));
+            // A bound, not a pause: a game that ignored the signal would play on for ever.
+            Assert.True(game.WaitForExit(60_000), "the game did not end on the signal");
+            string stderr = await errors;
+            Assert.All((await rest).Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.StartsWith("stage ", l));
+            Assert.Equal(128 + signal, game.ExitCode);
+            Assert.Equal("", stderr);
+            Assert.True(_game.StoredRecord()._bestStageNumber >= 2);
+            Assert.Empty(Directory.GetFiles(_game.Dir, "prefs.json.tmp-*"));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+        }
     }
 
     [Fact]
