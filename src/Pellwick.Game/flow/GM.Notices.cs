@@ -23,7 +23,7 @@ public sealed partial class GM
     /// Raises a notice unless <paramref name="cause"/> was already told in this start; <paramref name="toLine"/>
     /// false when the host has already said it in its own line.
     /// </summary>
-    public void _Notice(string cause, string textId, string argument, string line, bool toLine = true)
+    public void _TellProgress(string cause, string textId, string argument, string line, bool toLine = true)
     {
         if (!_noticeCauses.Add(cause)) return;
         Scene.Log.Warn(line);
@@ -48,20 +48,20 @@ public sealed partial class GM
         if (StorageUnavailable != null)
         {
             // The host said why on its own line, before the scene was built.
-            _Notice("storage", "Msg_ProgressNotKept", StorageUnavailable, $"progress will not be kept in this session: {StorageUnavailable}", toLine: false);
+            _TellProgress("storage", "Msg_ProgressNotKept", StorageUnavailable, $"progress will not be kept in this session: {StorageUnavailable}", toLine: false);
             return;
         }
         string problem = prefs.LastLoadProblem ?? "";
         switch (prefs.LoadOutcome)
         {
             case PreferenceLoadOutcome.RestoredFromBackup when prefs.DamagedCopyPath != null:
-                _Notice("load", "Msg_SaveRestoredFromBackup", prefs.DamagedCopyPath, "the saved progress was damaged; the previous save was restored from the backup and the damaged copy kept as " + prefs.DamagedCopyPath);
+                _TellProgress("load", "Msg_SaveRestoredFromBackup", prefs.DamagedCopyPath, "the saved progress was damaged; the previous save was restored from the backup and the damaged copy kept as " + prefs.DamagedCopyPath);
                 break;
             case PreferenceLoadOutcome.RestoredFromBackup:
-                _Notice("load", "Msg_SaveMissingRestored", prefs.BackupPath ?? DataFolderForNotice(), "the saved progress was missing; the previous save was restored from " + prefs.BackupPath);
+                _TellProgress("load", "Msg_SaveMissingRestored", prefs.BackupPath ?? DataFolderForNotice(), "the saved progress was missing; the previous save was restored from " + prefs.BackupPath);
                 break;
             case PreferenceLoadOutcome.ResetToEmpty:
-                _Notice("load", "Msg_SaveReset", prefs.DamagedCopyPath ?? DataFolderForNotice(), "the saved progress and its backup were damaged; a new game started: " + problem);
+                _TellProgress("load", "Msg_SaveReset", prefs.DamagedCopyPath ?? DataFolderForNotice(), "the saved progress and its backup were damaged; a new game started: " + problem);
                 break;
         }
     }
@@ -69,10 +69,10 @@ public sealed partial class GM
     private void NoticeSave(PreferenceStore prefs, bool saved)
     {
         if (prefs.LastMovedAside is { } moved)
-            _Notice("moved:" + moved, "Msg_FileMovedAside", prefs.LastMovedAsideTo ?? moved, "something in the way of the save was moved aside: " + moved);
+            _TellProgress("moved:" + moved, "Msg_FileMovedAside", prefs.LastMovedAsideTo ?? moved, "something in the way of the save was moved aside: " + moved);
         if (saved) return;
         SaveFailures++;
         string folder = DataFolderForNotice();
-        _Notice("save:" + prefs.LastSaveProblem, "Msg_SaveFailed", folder, $"the progress could not be saved in {folder}: {prefs.LastSaveProblem}");
+        _TellProgress("save:" + prefs.LastSaveProblem, "Msg_SaveFailed", folder, $"the progress could not be saved in {folder}: {prefs.LastSaveProblem}");
     }
 }

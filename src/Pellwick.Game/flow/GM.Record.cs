@@ -32,7 +32,7 @@ public sealed partial class GM
         {
             string aside = KeepRecordAside(prefs, text);
             _recordProblem = $"the saved progress could not be read; it was kept as '{aside}' and a new record started";
-            _Notice("record", "Msg_SaveReset", RecordCopyPlace(prefs, aside), _recordProblem);
+            _TellProgress("record", "Msg_SaveReset", RecordCopyPlace(prefs, aside), _recordProblem);
             pInfo.language = _lang;
             text = "";
         }
@@ -42,7 +42,7 @@ public sealed partial class GM
         {
             string aside = KeepRecordAside(prefs, text);
             _recordProblem = $"the saved progress had values that could not be used ({string.Join(", ", repaired)}); they were reset and the original record was kept as '{aside}'";
-            _Notice("record", "Msg_RecordRepaired", RecordCopyPlace(prefs, aside), _recordProblem);
+            _TellProgress("record", "Msg_RecordRepaired", RecordCopyPlace(prefs, aside), _recordProblem);
         }
         pInfo.runCount = Saturating.Add(pInfo.runCount, 1);
     }
