@@ -13,19 +13,6 @@ public static class DataDirectory
     /// </summary>
     public static string Resolve(string? overrideDir) => Resolve(overrideDir, Environment.GetEnvironmentVariable);
 
-    /// <summary>The folder <see cref="Resolve(string?)"/> would use, without making it; null when none can be named.</summary>
-    public static string? Locate(string? overrideDir)
-    {
-        try
-        {
-            return Choose(overrideDir, Environment.GetEnvironmentVariable);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-    }
-
     internal static string Resolve(string? overrideDir, Func<string, string?> environment)
     {
         string dir = Choose(overrideDir, environment);

@@ -67,7 +67,7 @@ public sealed class GameStorage : IDisposable
             // Screenshots (F12) still need a folder; the writer makes it when one is taken.
             string scratch = Path.Combine(Path.GetTempPath(), "pellwick-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
             // The player is shown the folder; the reason, in the system's words, went to stderr above.
-            return InMemory(scratch, DataDirectory.Locate(null) ?? e.Message);
+            return InMemory(scratch, DataDirectory.DefaultPath() ?? e.Message);
         }
 
         switch (DataFolderLock.TryAcquire(dir, out var held, out string problem))
