@@ -29,7 +29,7 @@ public sealed class AutoPilot : Component
     [NotCopied] public int? MaxHops;
     /// <summary>Where the one line per run goes.</summary>
     [NotCopied] public TextWriter? Output;
-    /// <summary>Called at the moments worth a picture: "story", "help", "lobby", "countdown", "pause", "car-blown", "coin", "mid-run", "next-mark" (the arrow to a landing mark out of view), "success", "success-collected", "fail", "challenge-result", "challenge-collected" (the smoke test adds "run-started").</summary>
+    /// <summary>Called at the moments worth a picture: "story", "help", "lobby", "countdown", "pause", "car-blown", "coin", "mid-run", "next-mark" (the arrow to a landing mark out of view), "success", "success-collected", "fail", "challenge-result", "challenge-collected", "notice" (the smoke test adds "run-started").</summary>
     [NotCopied] public Action<string>? Milestone;
     /// <summary>Open the pause screen once in the first run and resume (shows the pause in pictures and soak runs).</summary>
     [NotCopied] public bool VisitPause;
@@ -39,7 +39,7 @@ public sealed class AutoPilot : Component
 
     /// <summary>True once the pilot has gone home after its last run and saved the record.</summary>
     public bool IsFinished { get; private set; }
-    /// <summary>True when the final save failed.</summary>
+    /// <summary>True when any save of the record failed since the start, the final one included.</summary>
     public bool SaveFailed { get; private set; }
     /// <summary>Runs completed so far.</summary>
     public int RunsDone { get; private set; }
@@ -53,7 +53,28 @@ public sealed class AutoPilot : Component
     /// <summary>Seeds the aim errors (the course has its own seed).</summary>
     public void SeedAim(int seed) => _aimRandom = new SeededRandom(seed);
 
-    protected override void Start() => StartRoutine(Drive());
+    protected override void Start()
+    {
+        StartRoutine(Drive());
+        StartRoutine(CloseNotices());
+    }
+
+    // A notice about the progress may come in front of any screen: it is read and closed, as a player would.
+    private IEnumerator CloseNotices()
+    {
+        while (true)
+        {
+            if (NoticePresenter.inst?.Shown is { } notice && notice.SceneObject.ActiveInHierarchy && notice.Button_A != null)
+            {
+                if (Milestone != null)
+                    for (int i = 0; i < 30; i++) yield return null;
+                Milestone?.Invoke("notice");
+                yield return Press(notice.Button_A);
+                while (notice.SceneObject.ActiveInHierarchy) yield return null;
+            }
+            yield return null;
+        }
+    }
 
     private IEnumerator Drive()
     {
@@ -120,7 +141,7 @@ public sealed class AutoPilot : Component
         // Home again (on a first start the story comes back before the lobby).
         yield return ReachLobby();
         gm.SavePlayerData(record);
-        SaveFailed = Scene.Prefs.LastSaveProblem != null;
+        SaveFailed = gm.SaveFailures > 0 || Scene.Prefs.LastSaveProblem != null;
         IsFinished = true;
         Scene.Quit();
     }

@@ -61,6 +61,7 @@ public sealed partial class GameSceneBuilder
         CreateStoryPanel(root);
         CreateSettings(root);
         CreateLeftoverPanels(root);
+        CreateNoticePresenter();
         StartWindows(root);
         return this;
     }
@@ -87,6 +88,9 @@ public sealed partial class GameSceneBuilder
             r.Register(path, new Sprite(name, renderer.Render(template, IconView.Car, name)));
         }
     }
+
+    /// <summary>The presenter of the game manager's notices about the player's progress.</summary>
+    public void CreateNoticePresenter() => Scene.CreateObject("NoticePresenter").AddComponent<NoticePresenter>();
 
     public void CreateCatalogue() => Catalogue = RM.Create(Scene, settings: Settings);
 
