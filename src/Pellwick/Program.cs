@@ -94,16 +94,23 @@ public static class Program
     public static Scene NewScene(Log log, string dataDir)
     {
         var scene = new Scene(log: log);
-        scene.Prefs = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+        scene.Prefs = OpenPreferences(scene, log, dataDir);
         return scene;
     }
 
-    /// <summary>Builds the game into <paramref name="scene"/> (from <see cref="NewScene"/>) as the command line asks.</summary>
-    public static void BuildScene(Scene scene, CommandLineOptions options, Log log, string dataDir)
+    private static PreferenceStore OpenPreferences(Scene scene, Log log, string dataDir) =>
+        new(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+
+    /// <summary>
+    /// Builds the game into <paramref name="scene"/> (from <see cref="NewScene"/>) as the command line asks, with
+    /// the sounds from <paramref name="sounds"/> when their synthesis was started already.
+    /// </summary>
+    public static void BuildScene(Scene scene, CommandLineOptions options, Log log, string dataDir, Task<SoundBank>? sounds = null)
     {
         var chosen = options.Language != null ? DeviceLanguage.FromCode(options.Language) : null;
         new GameSceneBuilder(scene)
         {
+            Sounds = sounds,
             Seed = options.Seed,
             Settings = GameSettings.Load(AppContext.BaseDirectory, dataDir, log),
             ConfigureGameManager = gm =>
@@ -152,17 +159,38 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, Log log, string dataDir)
     {
-        // The scene builds on a worker while this thread opens the window and loads the fonts; the host waits
-        // for the build before it first touches the scene.
-        var scene = NewScene(log, dataDir);
+        // This thread makes the window, which nothing else may do, and so it makes nothing else: the sound
+        // synthesis, the fonts, the sound device and the scene's build (preferences first) each start on a
+        // worker, and the host waits for each where it first needs it.
+        var sounds = Task.Run(SoundBank.Create);
+        var fonts = Task.Run(() =>
+        {
+            var library = DesktopHost.LoadFonts();
+            StartupTimeline.Mark("fonts loaded");
+            return library;
+        });
+        var audio = Task.Run(() =>
+        {
+            var output = new MonoGameAudioOutput(log);
+            StartupTimeline.Mark("sound device open");
+            return output;
+        });
+        var scene = new Scene(log: log);
         AutoPilot? pilot = null;
         var build = Task.Run(() =>
         {
-            BuildScene(scene, options, log, dataDir);
+            scene.Prefs = OpenPreferences(scene, log, dataDir);
+            BuildScene(scene, options, log, dataDir, sounds);
             if (options.Autoplay != null) pilot = AddPilot(scene, options);
             StartupTimeline.Mark("scene built");
         });
-        using var host = new DesktopHost(scene, options, dataDir) { SceneBuild = build, Uncapped = options.Uncapped };
+        using var host = new DesktopHost(scene, options, dataDir)
+        {
+            SceneBuild = build,
+            FontsLoading = fonts,
+            AudioOpening = audio,
+            Uncapped = options.Uncapped,
+        };
         StartupTimeline.Mark("host made");
         // Closing the window keeps the progress, once the stored record has been read (never defaults over it).
         host.OnCloseRequested = () =>
@@ -201,13 +229,14 @@ public static class Program
             bench.Attach(host.Loop);
             host.FramePresented += bench.AddWindowFrame;
         }
+        // The first lobby frame is the first one the display has been handed in the lobby.
         bool lobbyLogged = false;
-        host.FrameDrawn += h =>
+        host.FramePresented += _ =>
         {
             if (lobbyLogged || GM.state != E_GameState.Lobby) return;
             lobbyLogged = true;
             StartupTimeline.Mark("first lobby frame");
-            log.Write($"first lobby frame {DesktopHost.SecondsSinceStart * 1000:0} ms after start");
+            log.Write($"first lobby frame {StartupTimeline.NowMs:0} ms after start");
             log.Write("start-up (ms since process start): " + StartupTimeline.Describe());
         };
         host.Run();
