@@ -35,18 +35,7 @@ public static class Program
             Console.Out.Write(CommandTable.Help);
             return ExitOk;
         }
-        if (options.Arguments.Count > 0) return UsageError($"unknown command '{options.Arguments[0]}'");
-        if (options.Headless && options.SmokeTestOutput != null) return UsageError("--smoke-test draws a window; it cannot be --headless");
-        if (options.Language != null && DeviceLanguage.FromOption(options.Language) == null)
-            return UsageError($"unknown language '{options.Language}' ({DeviceLanguage.OptionCodes})");
-        if (options.Autoplay != null && ParseAutoplay(options.Autoplay) == null)
-            return UsageError($"unknown autoplay mode '{options.Autoplay}' (stage or challenge)");
-        if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.Hops != null || options.ShotsDir != null || options.Bench))
-            return UsageError("--runs, --accuracy, --hops, --shots and --bench go with --autoplay");
-        if (options.Uncapped && (!options.Bench || options.Headless)) return UsageError("--uncapped goes with --bench in the window (the headless loop is never paced)");
-        if (options.ShotsDir != null && options.Headless) return UsageError("--shots takes pictures of the window; it cannot be --headless");
-        // Without a window nothing can give input, so a headless run must know when to stop.
-        if (options.Headless && options.Frames == null && options.Autoplay == null) return UsageError("--headless needs --frames N or --autoplay");
+        if (UsageProblem(options) is { } problem) return UsageError(problem);
 
         var log = new Log { Enabled = options.Verbose, EchoToConsole = options.Verbose };
         string dataDir;
@@ -80,6 +69,24 @@ public static class Program
             Console.Error.WriteLine($"pellwick: cannot open the window: {e.Message}");
             return ExitNoDisplay;
         }
+    }
+
+    /// <summary>Why the options cannot run together (a usage error, exit code 64), or null when they can.</summary>
+    public static string? UsageProblem(CommandLineOptions options)
+    {
+        if (options.Arguments.Count > 0) return $"unknown command '{options.Arguments[0]}'";
+        if (options.Headless && options.SmokeTestOutput != null) return "--smoke-test draws a window; it cannot be --headless";
+        if (options.Language != null && DeviceLanguage.FromOption(options.Language) == null)
+            return $"unknown language '{options.Language}' ({DeviceLanguage.OptionCodes})";
+        if (options.Autoplay != null && ParseAutoplay(options.Autoplay) == null)
+            return $"unknown autoplay mode '{options.Autoplay}' (stage or challenge)";
+        if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.Hops != null || options.ShotsDir != null || options.Bench))
+            return "--runs, --accuracy, --hops, --shots and --bench go with --autoplay";
+        if (options.Uncapped && (!options.Bench || options.Headless)) return "--uncapped goes with --bench in the window (the headless loop is never paced)";
+        if (options.ShotsDir != null && options.Headless) return "--shots takes pictures of the window; it cannot be --headless";
+        // Without a window nothing can give input, so a headless run must know when to stop.
+        if (options.Headless && options.Frames == null && options.Autoplay == null) return "--headless needs --frames N or --autoplay";
+        return null;
     }
 
     /// <summary>The game's scene, built as the game starts: preferences in the data folder, the build settings, the language.</summary>

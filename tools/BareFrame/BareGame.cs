@@ -222,8 +222,9 @@ public sealed class BareGame : Game
         if (_measured >= _o.Frames) Exit();
     }
 
+    // The nearest rank, as the game's benchmark takes it: ceil(q n) - 1.
     private static long Percentile(long[] sorted, double q) =>
-        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)(q * sorted.Length), 0, sorted.Length - 1)];
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length - 1e-9) - 1, 0, sorted.Length - 1)];
 
     public void Report(TextWriter output)
     {
