@@ -169,7 +169,12 @@ public static class Program
         // This thread makes the window, which nothing else may do, and so it makes nothing else: the sound
         // synthesis, the fonts, the sound device and the scene's build (preferences first) each start on a
         // worker, and the host waits for each where it first needs it.
-        var sounds = Task.Run(SoundBank.Create);
+        var sounds = Task.Run(() =>
+        {
+            var bank = SoundBank.Create();
+            StartupTimeline.Mark("sounds made");
+            return bank;
+        });
         var fonts = Task.Run(() =>
         {
             var library = DesktopHost.LoadFonts();
