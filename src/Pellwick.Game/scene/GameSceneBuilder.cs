@@ -86,12 +86,12 @@ public sealed partial class GameSceneBuilder
     private void StartContent()
     {
         var r = Scene.Resources;
-        bool fresh = !r.Contains(ContentCatalog.CoinPath);
-        if (fresh) ContentCatalog.RegisterAll(r, icons: false);
+        // Content may have been registered already (tests share it).
+        if (!r.Contains(ContentCatalog.CoinPath)) ContentCatalog.RegisterAll(r, icons: false);
         // The play world's components go on the content's templates here: content itself knows no game code.
         WorldTemplates.Attach(r);
         RegisterKitIcons();
-        if (fresh && RenderItemIcons) _icons = ContentCatalog.StartIcons(r);
+        if (RenderItemIcons && !r.Contains(ContentCatalog.Items[0].IconPath)) _icons = ContentCatalog.StartIcons(r);
     }
 
     private void FinishIcons()
