@@ -35,19 +35,7 @@ public static class Program
             Console.Out.Write(CommandTable.Help);
             return ExitOk;
         }
-        if (options.Arguments.Count > 0) return UsageError($"unknown command '{options.Arguments[0]}'");
-        if (options.Headless && options.SmokeTestOutput != null) return UsageError("--smoke-test draws a window; it cannot be --headless");
-        if (options.Language != null && DeviceLanguage.FromOption(options.Language) == null)
-            return UsageError($"unknown language '{options.Language}' ({DeviceLanguage.OptionCodes})");
-        if (options.Autoplay != null && ParseAutoplay(options.Autoplay) == null)
-            return UsageError($"unknown autoplay mode '{options.Autoplay}' (stage or challenge)");
-        if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.Hops != null || options.ShotsDir != null || options.Bench))
-            return UsageError("--runs, --accuracy, --hops, --shots and --bench go with --autoplay");
-        if (options.Uncapped && (!options.Bench || options.Headless)) return UsageError("--uncapped goes with --bench in the window (the headless loop is never paced)");
-        if (options.ShotsDir != null && options.Headless) return UsageError("--shots takes pictures of the window; it cannot be --headless");
-        // Without a window nothing can give input, so a headless run must know when to stop.
-        if (options.Headless && options.Frames == null && options.Autoplay == null) return UsageError("--headless needs --frames N or --autoplay");
-        if (OptionCheck.Conflict(options) is { } conflict) return UsageError(conflict);
+        if (UsageProblem(options) is { } problem) return UsageError(problem);
 
         var log = new Log { Enabled = options.Verbose, EchoToConsole = options.Verbose };
         using var storage = s_storage = GameStorage.Open(options.DataDir, log, out int refused, out string? inUse);
@@ -83,6 +71,24 @@ public static class Program
     private static GameStorage? s_storage;
     private static QuitSignals? s_signals;
 
+    /// <summary>Why the options cannot run together (a usage error, exit code 64), or null when they can.</summary>
+    public static string? UsageProblem(CommandLineOptions options)
+    {
+        if (options.Arguments.Count > 0) return $"unknown command '{options.Arguments[0]}'";
+        if (options.Headless && options.SmokeTestOutput != null) return "--smoke-test draws a window; it cannot be --headless";
+        if (options.Language != null && DeviceLanguage.FromOption(options.Language) == null)
+            return $"unknown language '{options.Language}' ({DeviceLanguage.OptionCodes})";
+        if (options.Autoplay != null && ParseAutoplay(options.Autoplay) == null)
+            return $"unknown autoplay mode '{options.Autoplay}' (stage or challenge)";
+        if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.Hops != null || options.ShotsDir != null || options.Bench))
+            return "--runs, --accuracy, --hops, --shots and --bench go with --autoplay";
+        if (options.Uncapped && (!options.Bench || options.Headless)) return "--uncapped goes with --bench in the window (the headless loop is never paced)";
+        if (options.ShotsDir != null && options.Headless) return "--shots takes pictures of the window; it cannot be --headless";
+        // Without a window nothing can give input, so a headless run must know when to stop.
+        if (options.Headless && options.Frames == null && options.Autoplay == null) return "--headless needs --frames N or --autoplay";
+        return OptionCheck.Conflict(options);
+    }
+
     /// <summary>The game's scene, built as the game starts: preferences in the data folder (or <paramref name="storage"/>'s store), the build settings, the language.</summary>
     public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir, GameStorage? storage = null, IWallClock? clock = null)
     {
@@ -96,18 +102,27 @@ public static class Program
     {
         var scene = new Scene(log: log);
         if (clock != null) scene.Time.Wall = clock;
-        storage ??= s_storage;
-        scene.Prefs = storage?.OpenPrefs(log, scene.Time.Wall) ?? new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+        scene.Prefs = OpenPreferences(scene, log, dataDir, storage);
         return scene;
     }
 
-    /// <summary>Builds the game into <paramref name="scene"/> (from <see cref="NewScene"/>) as the command line asks.</summary>
-    public static void BuildScene(Scene scene, CommandLineOptions options, Log log, string dataDir, GameStorage? storage = null)
+    private static PreferenceStore OpenPreferences(Scene scene, Log log, string dataDir, GameStorage? storage)
+    {
+        storage ??= s_storage;
+        return storage?.OpenPrefs(log, scene.Time.Wall) ?? new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+    }
+
+    /// <summary>
+    /// Builds the game into <paramref name="scene"/> (from <see cref="NewScene"/>) as the command line asks, with
+    /// the sounds from <paramref name="sounds"/> when their synthesis was started already.
+    /// </summary>
+    public static void BuildScene(Scene scene, CommandLineOptions options, Log log, string dataDir, GameStorage? storage = null, Task<SoundBank>? sounds = null)
     {
         storage ??= s_storage;
         var chosen = options.Language != null ? DeviceLanguage.FromCode(options.Language) : null;
         new GameSceneBuilder(scene)
         {
+            Sounds = sounds,
             Seed = options.Seed,
             Settings = GameSettings.Load(AppContext.BaseDirectory, dataDir, log),
             ConfigureGameManager = gm =>
@@ -162,17 +177,43 @@ public static class Program
         // A game whose record lives in memory writes no window file either.
         var window = new WindowMemory(s_storage?.FilesFolder, log);
         window.ApplyTo(options);
-        // The scene builds on a worker while this thread opens the window and loads the fonts; the host waits
-        // for the build before it first touches the scene.
-        var scene = NewScene(log, dataDir);
+        // This thread makes the window, which nothing else may do, and so it makes nothing else: the sound
+        // synthesis, the fonts, the sound device and the scene's build (preferences first) each start on a
+        // worker, and the host waits for each where it first needs it.
+        var sounds = Task.Run(() =>
+        {
+            var bank = SoundBank.Create();
+            StartupTimeline.Mark("sounds made");
+            return bank;
+        });
+        var fonts = Task.Run(() =>
+        {
+            var library = DesktopHost.LoadFonts();
+            StartupTimeline.Mark("fonts loaded");
+            return library;
+        });
+        var audio = Task.Run(() =>
+        {
+            var output = new MonoGameAudioOutput(log);
+            StartupTimeline.Mark("sound device open");
+            return output;
+        });
+        var scene = new Scene(log: log);
         AutoPilot? pilot = null;
         var build = Task.Run(() =>
         {
-            BuildScene(scene, options, log, dataDir);
+            scene.Prefs = OpenPreferences(scene, log, dataDir, null);
+            BuildScene(scene, options, log, dataDir, sounds: sounds);
             if (options.Autoplay != null) pilot = AddPilot(scene, options);
             StartupTimeline.Mark("scene built");
         });
-        using var host = new DesktopHost(scene, options, dataDir) { SceneBuild = build, Uncapped = options.Uncapped };
+        using var host = new DesktopHost(scene, options, dataDir)
+        {
+            SceneBuild = build,
+            FontsLoading = fonts,
+            AudioOpening = audio,
+            Uncapped = options.Uncapped,
+        };
         StartupTimeline.Mark("host made");
         // Closing the window keeps the progress, once the stored record has been read (never defaults over it).
         host.OnCloseRequested = () =>
@@ -217,13 +258,14 @@ public static class Program
             bench.Attach(host.Loop);
             host.FramePresented += bench.AddWindowFrame;
         }
+        // The first lobby frame is the first one the display has been handed in the lobby.
         bool lobbyLogged = false;
-        host.FrameDrawn += h =>
+        host.FramePresented += _ =>
         {
             if (lobbyLogged || GM.state != E_GameState.Lobby) return;
             lobbyLogged = true;
             StartupTimeline.Mark("first lobby frame");
-            log.Write($"first lobby frame {DesktopHost.SecondsSinceStart * 1000:0} ms after start");
+            log.Write($"first lobby frame {StartupTimeline.NowMs:0} ms after start");
             log.Write("start-up (ms since process start): " + StartupTimeline.Describe());
         };
         host.Run();

@@ -154,6 +154,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     /// </summary>
     public Task? SceneBuild { get; set; }
 
+    /// <summary>The shipped fonts, when their loading (<see cref="LoadFonts"/>) was started before the window; loaded here otherwise.</summary>
+    public Task<FontLibrary>? FontsLoading { get; set; }
+
+    /// <summary>The sound output, when it was opened before the window; opened here otherwise.</summary>
+    public Task<MonoGameAudioOutput>? AudioOpening { get; set; }
+
+    /// <summary>The fonts shipped beside the executable. They need no device, so any thread may load them.</summary>
+    public static FontLibrary LoadFonts() => new(Path.Combine(AppContext.BaseDirectory, "fonts"));
+
     /// <summary>Frames follow each other as fast as they can be drawn instead of at the scene's frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
@@ -172,12 +181,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 
     protected override void LoadContent()
     {
-        long fontStart = Stopwatch.GetTimestamp();
-        _fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "fonts"));
-        Scene.Log.Write($"fonts loaded in {Stopwatch.GetElapsedTime(fontStart).TotalMilliseconds:0.0} ms");
+        // The device's own pieces first: the fonts and the sound device may still be loading on their workers.
         _world = new SceneRenderer(GraphicsDevice);
+        if (FontsLoading != null)
+        {
+            _fonts = FontsLoading.GetAwaiter().GetResult();
+        }
+        else
+        {
+            long fontStart = Stopwatch.GetTimestamp();
+            _fonts = LoadFonts();
+            Scene.Log.Write($"fonts loaded in {Stopwatch.GetElapsedTime(fontStart).TotalMilliseconds:0.0} ms");
+        }
         _ui = new UiRenderer(GraphicsDevice, _fonts);
-        Audio = new MonoGameAudioOutput(Scene.Log);
+        Audio = AudioOpening?.GetAwaiter().GetResult() ?? new MonoGameAudioOutput(Scene.Log);
         if (!_input.Install(out string error))
             Scene.Log.Warn($"input: SDL event watch unavailable ({error}); no mouse or keyboard input");
         if (SceneBuild != null)
