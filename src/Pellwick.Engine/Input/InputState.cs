@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly List<Key> _queuedDown = new(8), _queuedUp = new(8);
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _down = new(), _up = new();
+    private GamepadButtons _queuedPad, _pad, _padDown;
+    private float _queuedPadX, _padX;
 
     /// <summary>Pointer events of this frame, in arrival order.</summary>
     public IReadOnlyList<RawPointerEvent> PointerEvents => _framePointer;
@@ -31,6 +33,15 @@ public sealed class InputState
     public bool GetKeyUp(Key k) => _up.Contains(k);
     public bool GetKey(Key k) => _held.Contains(k) || _down.Contains(k);
 
+    /// <summary>The gamepad's left stick across, -1 (left) to 1 (right); 0 without a pad.</summary>
+    public float GamepadLeftX => _padX;
+
+    /// <summary>True while the gamepad button is held.</summary>
+    public bool GetButton(GamepadButtons b) => (_pad & b) != 0;
+
+    /// <summary>True in the frame the gamepad button went down.</summary>
+    public bool GetButtonDown(GamepadButtons b) => (_padDown & b) != 0;
+
     // ---- host side ----
 
     public void QueuePointer(PointerEventKind kind, Vector2 screenPosition) => _queuedPointer.Add(new RawPointerEvent(kind, screenPosition));
@@ -44,8 +55,18 @@ public sealed class InputState
         _queuedUp.Add(k);
     }
 
+    /// <summary>The gamepad as it stands now: left stick across (-1..1) and the buttons held; the next frame reads it.</summary>
+    public void SetGamepad(float leftX, GamepadButtons held)
+    {
+        _queuedPadX = float.IsFinite(leftX) ? Math.Clamp(leftX, -1f, 1f) : 0f;
+        _queuedPad = held;
+    }
+
     internal void BeginFrame()
     {
+        _padDown = _queuedPad & ~_pad;
+        _pad = _queuedPad;
+        _padX = _queuedPadX;
         _framePointer.Clear();
         _framePointer.AddRange(_queuedPointer);
         _queuedPointer.Clear();

@@ -121,12 +121,26 @@ public sealed partial class GM
             else isFirstChallengeHelp = false;
         }
 
+        _runBackAsked = false;
         player?._StartToJump();
         while (state == ready || state == run)
         {
-            if (Scene.Input.BackKeyDown) RunBackKey();
+            if (Scene.Input.BackKeyDown || RunPauseAsked()) RunBackKey();
             yield return null;
         }
+    }
+
+    [NotCopied] private bool _runBackAsked;
+
+    /// <summary>The run's pause control was pressed: this frame's run routine answers it as it answers the back key.</summary>
+    public void _AskRunBack() => _runBackAsked = true;
+
+    // P, the gamepad's Start and the on-screen pause control stand for the back key during a run.
+    private bool RunPauseAsked()
+    {
+        bool asked = _runBackAsked || Scene.Input.GetKeyDown(Key.P) || Scene.Input.GetButtonDown(GamepadButtons.Start);
+        _runBackAsked = false;
+        return asked;
     }
 
     // Shared by both modes: the character at its start, the marker under it, the lobby pieces away, the camera

@@ -28,6 +28,13 @@ public static class KitBuild
         return o;
     }
 
+    /// <summary>Makes <paramref name="button"/> the one Enter, Space or the gamepad's A press while its screen is in front.</summary>
+    public static VekCustomButton MarkDefault(VekCustomButton button)
+    {
+        button.SceneObject.GetOrAddComponent<VekDefaultButton>();
+        return button;
+    }
+
     /// <summary>The widest layout column, width over height: the portrait reference's own shape.</summary>
     public const float ColumnAspect = 1080f / 1920f;
 

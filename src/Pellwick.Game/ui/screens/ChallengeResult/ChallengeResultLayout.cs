@@ -29,6 +29,7 @@ public static class ChallengeResultLayout
 
         var (keyReward, _, keyText) = RewardLine(p, "Image_KeyReward", -50f, "Image_KeyIcon", key, "Text_KeyReward", KitStyle.Key);
         var restart = KitBuild.Button(p, "VekButton_ReStart", "ButtonName_Retry", new Vector2(640f, 160f), new Vector2(0f, -235f), KitButtonKind.Primary, fontSize: 62f);
+        KitBuild.MarkDefault(restart);
         var (home, rate, share) = ButtonRow(p, -425f);
         var flyer = Icon(p, "Image_SmallThrowKey", key, 110f, new Vector2(0f, -110f), KitStyle.Key);
 

@@ -11,6 +11,8 @@ public sealed class Canvas_Play : CanvasWindow<Canvas_Play>
     public RectTransform? Rt_Bar;
     public Label? Text_Display;
     public Label? Text_JumpResultMsg;
+    /// <summary>The small pause control in the corner; shown only while a run counts down or hops.</summary>
+    public VekCustomButton? Button_Pause;
     /// <summary>False while a countdown runs; true once it has ended.</summary>
     [NotCopied] public bool _isCountDone;
 
@@ -21,6 +23,15 @@ public sealed class Canvas_Play : CanvasWindow<Canvas_Play>
         base.Awake();
         if (!IsFirst) return;
         Text_Display?.SceneObject.SetActive(false);
+        if (Button_Pause != null) Button_Pause.OnPointClick = () => GM.inst?._AskRunBack();
+    }
+
+    protected override void Update()
+    {
+        if (Button_Pause == null) return;
+        var s = GM.state;
+        bool run = s is E_GameState.StageModeReady or E_GameState.StageModeRun or E_GameState.ChallengeModeReady or E_GameState.ChallengeModeRun;
+        if (Button_Pause.SceneObject.ActiveSelf != run) Button_Pause.SceneObject.SetActive(run);
     }
 
     /// <summary>Opens the HUD with no grade word showing.</summary>

@@ -33,9 +33,33 @@ public static class PlayLayout
         result.ShadowOffset = new Vector2(0f, -6f);
 
         var w = o.AddComponent<Canvas_Play>();
+        w.Button_Pause = PauseButton(o);
         w.Rt_Bar = bar;
         w.Text_Display = display;
         w.Text_JumpResultMsg = result;
         return w;
+    }
+
+    /// <summary>Corner offset of the pause control from the top right, below the top bar's row of buttons.</summary>
+    public static readonly Vector2 PauseCorner = new(-24f, -168f);
+
+    // A small button with the pause sign (two upright bars), in the top-right corner under the top bar's buttons.
+    private static VekCustomButton PauseButton(SceneObject window)
+    {
+        var b = KitBuild.Button(window, "Button_Pause", "", new Vector2(120f, 120f), Vector2.Zero, KitButtonKind.Secondary, isTextId: false);
+        var rt = b.SceneObject.GetComponent<RectTransform>()!;
+        rt.AnchorMin = rt.AnchorMax = Vector2.One;
+        rt.Pivot = Vector2.One;
+        rt.AnchoredPosition = PauseCorner;
+        var face = b.SceneObject.Find("Bg/Face")!;
+        foreach (float x in new[] { -14f, 14f })
+        {
+            var bar = KitBuild.Element(face, "Image_PauseBar", new Vector2(18f, 54f), new Vector2(x, 0f)).SceneObject.AddComponent<Image>();
+            bar.Color = KitStyle.TextOnColor;
+            bar.CornerRadius = 5f;
+            bar.RaycastTarget = false;
+        }
+        b.SceneObject.SetActive(false);
+        return b;
     }
 }
