@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTimeline.Mark("main");
         // Tools take their own arguments, so they are dispatched before the game's options are read.
         if (args.Length > 0 && CommandTable.FindTool(args[0]) is { } tool)
         {
@@ -42,7 +43,7 @@ public static class Program
             return UsageError($"unknown autoplay mode '{options.Autoplay}' (stage or challenge)");
         if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.Hops != null || options.ShotsDir != null || options.Bench))
             return UsageError("--runs, --accuracy, --hops, --shots and --bench go with --autoplay");
-        if (options.Bench && !options.Headless) return UsageError("--bench measures the headless loop: add --headless");
+        if (options.Uncapped && (!options.Bench || options.Headless)) return UsageError("--uncapped goes with --bench in the window (the headless loop is never paced)");
         if (options.ShotsDir != null && options.Headless) return UsageError("--shots takes pictures of the window; it cannot be --headless");
         // Without a window nothing can give input, so a headless run must know when to stop.
         if (options.Headless && options.Frames == null && options.Autoplay == null) return UsageError("--headless needs --frames N or --autoplay");
@@ -84,8 +85,22 @@ public static class Program
     /// <summary>The game's scene, built as the game starts: preferences in the data folder, the build settings, the language.</summary>
     public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir)
     {
+        var scene = NewScene(log, dataDir);
+        BuildScene(scene, options, log, dataDir);
+        return scene;
+    }
+
+    /// <summary>The game's scene before its build: empty, with the preferences in the data folder.</summary>
+    public static Scene NewScene(Log log, string dataDir)
+    {
         var scene = new Scene(log: log);
         scene.Prefs = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+        return scene;
+    }
+
+    /// <summary>Builds the game into <paramref name="scene"/> (from <see cref="NewScene"/>) as the command line asks.</summary>
+    public static void BuildScene(Scene scene, CommandLineOptions options, Log log, string dataDir)
+    {
         var chosen = options.Language != null ? DeviceLanguage.FromCode(options.Language) : null;
         new GameSceneBuilder(scene)
         {
@@ -111,7 +126,6 @@ public static class Program
                 if (!options.Headless) gm.Clipboard = new SdlClipboard(log);
             },
         }.Build();
-        return scene;
     }
 
     /// <summary>The autoplay mode named on the command line, or null for an unknown name.</summary>
@@ -140,8 +154,18 @@ public static class Program
     {
         var window = new WindowMemory(dataDir, log);
         window.ApplyTo(options);
-        var scene = CreateScene(options, log, dataDir);
-        using var host = new DesktopHost(scene, options, dataDir);
+        // The scene builds on a worker while this thread opens the window and loads the fonts; the host waits
+        // for the build before it first touches the scene.
+        var scene = NewScene(log, dataDir);
+        AutoPilot? pilot = null;
+        var build = Task.Run(() =>
+        {
+            BuildScene(scene, options, log, dataDir);
+            if (options.Autoplay != null) pilot = AddPilot(scene, options);
+            StartupTimeline.Mark("scene built");
+        });
+        using var host = new DesktopHost(scene, options, dataDir) { SceneBuild = build, Uncapped = options.Uncapped };
+        StartupTimeline.Mark("host made");
         // Closing the window keeps the progress, once the stored record has been read (never defaults over it).
         host.OnCloseRequested = () =>
         {
@@ -153,29 +177,46 @@ public static class Program
         host.Ready += h =>
         {
             if (SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());
+            if (pilot != null && options.ShotsDir != null)
+            {
+                // One picture of each moment, the first time it comes.
+                var taken = new HashSet<string>();
+                string dir = Path.GetFullPath(options.ShotsDir);
+                pilot.VisitPause = true;
+                pilot.Milestone = name =>
+                {
+                    if (taken.Add(name)) h.RequestScreenshot(Path.Combine(dir, $"{taken.Count:00}-{name}.png"));
+                };
+            }
         };
+        int early = 0;
+        host.FramePresented += s =>
+        {
+            // The first frames carry the rest of the start-up (shaders, uploads): their phases go to the log.
+            if (early >= 3 || !log.Enabled) return;
+            double f = System.Diagnostics.Stopwatch.Frequency / 1000.0;
+            log.Write($"frame {++early}: update {s.UpdateTicks / f:0.0} ms, draw {s.DrawTicks / f:0.0} ms, present {s.PresentTicks / f:0.0} ms, {s.DrawCalls} draw calls");
+        };
+        var bench = options.Bench ? new AutoplayBench(scene) { Window = $"{options.WindowWidth}x{options.WindowHeight}", Uncapped = options.Uncapped } : null;
+        if (bench != null)
+        {
+            bench.Attach(host.Loop);
+            host.FramePresented += bench.AddWindowFrame;
+        }
         bool lobbyLogged = false;
         host.FrameDrawn += h =>
         {
             if (lobbyLogged || GM.state != E_GameState.Lobby) return;
             lobbyLogged = true;
+            StartupTimeline.Mark("first lobby frame");
             log.Write($"first lobby frame {DesktopHost.SecondsSinceStart * 1000:0} ms after start");
+            log.Write("start-up (ms since process start): " + StartupTimeline.Describe());
         };
-        var pilot = options.Autoplay != null ? AddPilot(scene, options) : null;
-        if (pilot != null && options.ShotsDir != null)
-        {
-            // One picture of each moment, the first time it comes.
-            var taken = new HashSet<string>();
-            string dir = Path.GetFullPath(options.ShotsDir);
-            pilot.VisitPause = true;
-            pilot.Milestone = name =>
-            {
-                if (taken.Add(name)) host.RequestScreenshot(Path.Combine(dir, $"{taken.Count:00}-{name}.png"));
-            };
-        }
         host.Run();
         var (width, height) = host.WindowedSize;
         window.Save(width, height, host.IsFullScreen);
+        bench?.Report(Console.Out);
+        if (bench is { Failed: true }) return ExitFailure;
         if (pilot != null) return AutoplayExit(pilot, host.ExitCode != 0 || host.FailedScreenshots > 0);
         return host.ExitCode;
     }

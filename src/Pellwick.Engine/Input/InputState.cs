@@ -12,10 +12,12 @@ public sealed class InputState
     private readonly List<RawPointerEvent> _queuedPointer = new(16);
     private readonly List<RawPointerEvent> _framePointer = new(16);
     private readonly List<Key> _queuedDown = new(8), _queuedUp = new(8);
-    private readonly HashSet<Key> _held = new();
-    private readonly HashSet<Key> _down = new(), _up = new();
+    // Sized for every key a player holds at once, so pressing and letting go never grows them.
+    private readonly HashSet<Key> _held = new(16);
+    private readonly HashSet<Key> _down = new(16), _up = new(16);
     private GamepadButtons _queuedPad, _pad, _padDown;
     private float _queuedPadX, _padX;
+    private int _queuedScroll;
 
     /// <summary>Pointer events of this frame, in arrival order.</summary>
     public IReadOnlyList<RawPointerEvent> PointerEvents => _framePointer;
@@ -28,6 +30,9 @@ public sealed class InputState
 
     /// <summary>True in the frame the back key (Escape or the mouse's back button) was pressed.</summary>
     public bool BackKeyDown => _down.Contains(Key.Escape) || _down.Contains(Key.MouseBack);
+
+    /// <summary>Mouse-wheel notches of this frame: positive away from the player (up), negative toward (down).</summary>
+    public int ScrollSteps { get; private set; }
 
     public bool GetKeyDown(Key k) => _down.Contains(k);
     public bool GetKeyUp(Key k) => _up.Contains(k);
@@ -47,6 +52,8 @@ public sealed class InputState
     public void QueuePointer(PointerEventKind kind, Vector2 screenPosition) => _queuedPointer.Add(new RawPointerEvent(kind, screenPosition));
     public void QueueKeyDown(Key k) => _queuedDown.Add(k);
     public void QueueKeyUp(Key k) => _queuedUp.Add(k);
+
+    public void QueueScroll(int steps) => _queuedScroll += steps;
 
     /// <summary>A key pressed and released within one frame (a tap), as tests and tools send it.</summary>
     public void QueueKeyPress(Key k)
@@ -82,6 +89,8 @@ public sealed class InputState
         foreach (var k in _queuedUp) { _up.Add(k); _held.Remove(k); }
         _queuedDown.Clear();
         _queuedUp.Clear();
+        ScrollSteps = _queuedScroll;
+        _queuedScroll = 0;
     }
 
     internal void EndFrame()

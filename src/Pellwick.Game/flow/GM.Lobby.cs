@@ -36,6 +36,7 @@ public sealed partial class GM
         LoadPlayerData(_playerInfo);
         _isRecordLoaded = true;
         LoadedPlayerGameInfoToSetting(_playerInfo);
+        CreateAdvertising();
         yield return null;
         cc ??= CameraController.inst;
         if (cc != null)
@@ -99,6 +100,8 @@ public sealed partial class GM
         if (firstStart && isFirstStory && story != null)
         {
             isFirstStory = false;
+            // The story is read without the banner; the lobby shows it again below.
+            HideBanner();
             story.Show();
             while (story._isShowByMethod)
             {
@@ -174,7 +177,7 @@ public sealed partial class GM
 
         while (state == E_GameState.Lobby)
         {
-            if (Scene.Input.BackKeyDown) LobbyBackKey();
+            if (Scene.Input.BackKeyDown && !_IsAdCoveringWindow) LobbyBackKey();
             yield return null;
         }
     }

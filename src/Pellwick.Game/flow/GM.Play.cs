@@ -125,7 +125,8 @@ public sealed partial class GM
         player?._StartToJump();
         while (state == ready || state == run)
         {
-            if (Scene.Input.BackKeyDown || RunPauseAsked()) RunBackKey();
+            bool pauseAsked = RunPauseAsked();
+            if ((Scene.Input.BackKeyDown || pauseAsked) && !_IsAdCoveringWindow) RunBackKey();
             yield return null;
         }
     }

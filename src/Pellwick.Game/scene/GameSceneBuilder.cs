@@ -53,6 +53,10 @@ public sealed partial class GameSceneBuilder
         CreatePlayScreens(root);
         CreateResultScreens(root);
         CreateLobby(root);
+        CreateHouseAds();
+        CreateGameServices(root);
+        CreateStageSelection(root);
+        CreateCollections(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
         CreateSettings(root);
@@ -196,6 +200,43 @@ public sealed partial class GameSceneBuilder
     public Canvas_Lobby? Lobby { get; private set; }
 
     public void CreateLobby(SceneObject root) => Lobby = LobbyLayout.Build(Scene, root, UiCamera);
+
+    public HouseAds? HouseAds { get; private set; }
+
+    /// <summary>The desktop's ad provider with its banner, interstitial and rewarded video (the game manager picks it at start-up).</summary>
+    public void CreateHouseAds() => HouseAds = HouseAdsLayout.Build(Scene, UiCamera);
+
+    public GooglePlayManager? GameServices { get; private set; }
+    public Canvas_LeaderBoard? LeaderBoard { get; private set; }
+
+    /// <summary>Makes the game-services client at the start-up sign-in; the local client on the data folder when unset.</summary>
+    public Func<IGameServicesClient>? GameServicesClient { get; set; }
+
+    /// <summary>The game-services manager (it signs in shortly after start-up) and the leaderboard window it opens.</summary>
+    public void CreateGameServices(SceneObject root)
+    {
+        LeaderBoard = LeaderBoardLayout.Build(Scene, root, UiCamera);
+        var o = Scene.CreateObject("GooglePlayManager");
+        o.SetActive(false);
+        GameServices = o.AddComponent<GooglePlayManager>();
+        GameServices.ClientFactory = GameServicesClient;
+        o.SetActive(true);
+    }
+
+    public Canvas_SelectStage? SelectStage { get; private set; }
+
+    public void CreateStageSelection(SceneObject root) => SelectStage = SelectStageLayout.Build(Scene, root, UiCamera);
+
+    public Canvas_SelectCharacter? SelectCharacter { get; private set; }
+    public Canvas_SelectCar? SelectCar { get; private set; }
+
+    /// <summary>The character and car collections with their draws.</summary>
+    public void CreateCollections(SceneObject root)
+    {
+        var r = Scene.Resources;
+        SelectCharacter = SelectCharacterLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconCoinPath));
+        SelectCar = SelectCarLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconKeyPath));
+    }
 
     public CameraController? CameraRig { get; private set; }
 

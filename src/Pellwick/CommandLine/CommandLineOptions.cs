@@ -61,6 +61,8 @@ public sealed class CommandLineOptions
     /// <summary>Folder for the autoplay's pictures; null takes none.</summary>
     public string? ShotsDir { get; internal set; }
     public bool Bench { get; internal set; }
+    /// <summary>With --bench in the window: frames as fast as they can be drawn.</summary>
+    public bool Uncapped { get; internal set; }
     public bool GameTest { get; internal set; }
     public bool AdTest { get; internal set; }
     public bool FrameTest { get; internal set; }

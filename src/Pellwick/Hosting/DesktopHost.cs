@@ -25,9 +25,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     private FontLibrary? _fonts;
     private bool _exitRequested, _screenshotPending, _resizing;
     private int _windowedWidth, _windowedHeight;
-    private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames, _statLate, _frameStart, _frameAllocStart;
+    private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames, _statLate, _lastUpdateTicks, _workTicksMax, _lateFrames, _frameStart, _frameAllocStart;
     private double _nextStatSeconds = 5.0, _statSlept, _statSpun;
+    // Frames whose work (update and draw) overran the 57 fps budget, apart from the loop's late frames.
+    private static readonly long s_lateTicks = (long)(Stopwatch.Frequency * 0.0175);
     private long _statAllocated, _allocUpdate, _allocWorld, _allocUiList, _allocUi;
+    private FrameSample _sample;
+    private bool _stepped;
 
     public DesktopHost(Scene scene, CommandLineOptions options, string dataDirectory)
     {
@@ -141,6 +145,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     /// <summary>Called after each frame has been drawn.</summary>
     public event Action<DesktopHost>? FrameDrawn;
 
+    /// <summary>Called after each frame the loop ran has been presented, with what its phases cost.</summary>
+    public event Action<FrameSample>? FramePresented;
+
+    /// <summary>
+    /// The scene's build when it runs beside the window's creation: the host touches nothing of the scene but its
+    /// log until the build is done, and waits for it once the window, the device and the fonts are up.
+    /// </summary>
+    public Task? SceneBuild { get; set; }
+
+    /// <summary>Frames follow each other as fast as they can be drawn instead of at the scene's frame rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
     /// <summary>Seconds since the process started.</summary>
     public static double SecondsSinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
@@ -149,6 +165,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 
     protected override void Initialize()
     {
+        StartupTimeline.Mark("window ready");
         if (_startFullscreen) ToggleFullscreen();
         base.Initialize();
     }
@@ -163,6 +180,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         Audio = new MonoGameAudioOutput(Scene.Log);
         if (!_input.Install(out string error))
             Scene.Log.Warn($"input: SDL event watch unavailable ({error}); no mouse or keyboard input");
+        if (SceneBuild != null)
+        {
+            StartupTimeline.Mark("window waits for the scene");
+            SceneBuild.GetAwaiter().GetResult();
+        }
         var pp = GraphicsDevice.PresentationParameters;
         Scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         Scene.Log.Write($"window: {pp.BackBufferWidth}x{pp.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
@@ -171,7 +193,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         Scene.Ui.TextMeasurer = TextMeasurer;
         UiDrawListSource ??= Scene.Ui.BuildDrawList;
         Ready?.Invoke(this);
+        QueuePictureWarmup();
         _statAllocated = GC.GetAllocatedBytesForCurrentThread(); // the stats count frames, not the loading
+        StartupTimeline.Mark("content loaded");
     }
 
     protected override void Update(GameTime gameTime)
@@ -198,7 +222,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         base.Update(gameTime);
     }
 
-    float IHostPlatform.WaitForFrame(float budgetSeconds) => _pacer.WaitForNextFrame(budgetSeconds);
+    float IHostPlatform.WaitForFrame(float budgetSeconds) => _pacer.WaitForNextFrame(Uncapped ? 0.0 : budgetSeconds);
 
     void IHostPlatform.FeedInput(Scene scene)
     {
@@ -224,10 +248,42 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 
     void IHostPlatform.Draw(Scene scene)
     {
-        _updateTicks += Stopwatch.GetTimestamp() - _frameStart;
-        _allocUpdate += GC.GetAllocatedBytesForCurrentThread() - _frameAllocStart;
+        _lastUpdateTicks = Stopwatch.GetTimestamp() - _frameStart;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocStart;
+        _updateTicks += _lastUpdateTicks;
+        _allocUpdate += allocated;
+        _sample = default;
+        _sample.UpdateTicks = _lastUpdateTicks;
+        _sample.AllocUpdate = allocated;
+        _stepped = true;
         DrawFrame();
     }
+
+    protected override void EndDraw()
+    {
+        // The counts are the device's since the last present, which resets them.
+        var metrics = GraphicsDevice.Metrics;
+        long start = Stopwatch.GetTimestamp();
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        base.EndDraw();
+        if (FramesDrawn > 0 && !_firstPresentMarked)
+        {
+            _firstPresentMarked = true;
+            StartupTimeline.Mark("first frame presented");
+        }
+        if (!_stepped) return;
+        _stepped = false;
+        long end = Stopwatch.GetTimestamp();
+        _sample.PresentTicks = end - start;
+        _sample.AllocPresent = GC.GetAllocatedBytesForCurrentThread() - a0;
+        _sample.WorkTicks = end - _frameStart;
+        _sample.DrawCalls = metrics.DrawCount;
+        _sample.Triangles = metrics.PrimitiveCount;
+        _sample.Sprites = metrics.SpriteCount;
+        FramePresented?.Invoke(_sample);
+    }
+
+    private bool _firstPresentMarked;
 
     // The world, then the UI, into the back buffer that MonoGame presents after this update.
     private void DrawFrame()
@@ -247,8 +303,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         _allocUiList += a2 - a1;
         _allocUi += a3 - a2;
         long drawn = Stopwatch.GetTimestamp() - start;
+        _sample.DrawTicks = drawn;
+        _sample.AllocWorld = a1 - a0;
+        _sample.AllocUiList = a2 - a1;
+        _sample.AllocUi = a3 - a2;
         _drawTicks += drawn;
         if (drawn > _drawTicksMax) _drawTicksMax = drawn;
+        long work = _lastUpdateTicks + drawn;
+        if (work > _workTicksMax) _workTicksMax = work;
+        if (work > s_lateTicks) _lateFrames++;
         _statFrames++;
 
         FramesDrawn++;
@@ -256,6 +319,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         {
             FirstFrameSeconds = SecondsSinceStart;
             Scene.Log.Write($"first frame {FirstFrameSeconds * 1000:0} ms after start");
+            StartupTimeline.Mark("first frame drawn");
         }
         if (_screenshotPending)
         {
@@ -268,7 +332,28 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             if (!SaveScreenshot(_screenshotPaths.Dequeue())) FailedScreenshots++;
         }
         LogStats();
+        if (_warmPictures.Count > 0 && FramesDrawn > 1) WarmPictures(start - _lastUpdateTicks);
         FrameDrawn?.Invoke(this);
+    }
+
+    // Pictures a screen may show later (icons, silhouettes), uploaded a few at a time in light frames, so a
+    // screen's first opening does not pay for them.
+    private readonly Queue<Picture> _warmPictures = new();
+
+    private void QueuePictureWarmup()
+    {
+        var seen = new HashSet<int>();
+        foreach (var sprite in Scene.Resources.LoadAll<Sprite>(""))
+            if (seen.Add(sprite.Picture.Id)) _warmPictures.Enqueue(sprite.Picture);
+        foreach (var image in Scene.FindObjectsOfType<Image>(includeInactive: true))
+            if (image.Sprite is { } sprite && seen.Add(sprite.Picture.Id)) _warmPictures.Enqueue(sprite.Picture);
+    }
+
+    private void WarmPictures(long frameStart)
+    {
+        long budget = Stopwatch.Frequency / 125; // 8 ms of the frame
+        while (_warmPictures.Count > 0 && Stopwatch.GetTimestamp() - frameStart < budget)
+            _ui!.Warm(_warmPictures.Dequeue());
     }
 
     private bool SaveScreenshot(string path)
@@ -298,9 +383,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         double slept = _pacer.SleptSeconds - _statSlept, spun = _pacer.SpunSeconds - _statSpun;
         _statSlept = _pacer.SleptSeconds;
         _statSpun = _pacer.SpunSeconds;
-        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, late {late} ({Loop.LateFrames} in all), paced by sleeping {slept * 1000 / _statFrames:0.00} ms and spinning {spun * 1000 / _statFrames:0.00} ms, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}");
+        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, late {late} ({Loop.LateFrames} in all), paced by sleeping {slept * 1000 / _statFrames:0.00} ms and spinning {spun * 1000 / _statFrames:0.00} ms, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), slowest frame {_workTicksMax / f:0.00} ms, {_lateFrames} over 17.5 ms, main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}");
         _statAllocated = allocated;
-        _updateTicks = _drawTicks = _drawTicksMax = _statFrames = 0;
+        _updateTicks = _drawTicks = _drawTicksMax = _statFrames = _workTicksMax = _lateFrames = 0;
         _allocUpdate = _allocWorld = _allocUiList = _allocUi = 0;
     }
 

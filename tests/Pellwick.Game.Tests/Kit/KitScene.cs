@@ -16,7 +16,7 @@ internal sealed class KitScene
     /// <paramref name="seed"/> is the start's seed (--seed); without one the scene's random source is seeded
     /// all the same, so every test draws the same numbers on every run.
     /// </summary>
-    public KitScene(Action<GM>? configure = null, bool startsIntoLobby = false, PreferenceStore? prefs = null, (int Width, int Height)? screen = null, int? seed = null)
+    public KitScene(Action<GM>? configure = null, bool startsIntoLobby = false, PreferenceStore? prefs = null, (int Width, int Height)? screen = null, int? seed = null, IGameServicesClient? gameClient = null)
     {
         Scene = new Scene { Strict = true };
         Scene.Time.Wall = Clock;
@@ -24,7 +24,7 @@ internal sealed class KitScene
         if (screen is var (w, h)) Scene.Screen.SetSize(w, h);
         Scene.Random.Seed(7);
         Scene.Audio.UseBackend(Sound);
-        Builder = new GameSceneBuilder(Scene) { RenderItemIcons = false, Seed = seed, ConfigureGameManager = gm =>
+        Builder = new GameSceneBuilder(Scene) { RenderItemIcons = false, Seed = seed, GameServicesClient = gameClient == null ? null : () => gameClient, ConfigureGameManager = gm =>
         {
             gm.StartsIntoLobby = startsIntoLobby;
             configure?.Invoke(gm);

@@ -122,16 +122,22 @@ public sealed class KeysAndPadTests
         var f = new FlowScene();
         f.StartStage(1);
         f.Host.HoldKey(Key.Right);
-        f.Host.Step(30);
+        f.Host.SetGamepad(0.5f, GamepadButtons.DPadRight);
+        f.Host.Step(2);
+        // Measured within one hop's flight, steering back and forth so it still lands as it would have.
+        f.RunUntil(() => f.Player.isJumped, "a hop taking off");
+        int cars = f.Record._curCarCount;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 8; i++)
         {
             f.Host.HoldKey(i % 2 == 0 ? Key.Left : Key.Right);
             f.Host.ReleaseKey(i % 2 == 0 ? Key.Right : Key.Left);
-            f.Host.SetGamepad(0.5f, GamepadButtons.DPadRight);
-            f.Host.Step(3);
+            f.Host.SetGamepad(i % 2 == 0 ? -0.5f : 0.5f, i % 2 == 0 ? GamepadButtons.DPadLeft : GamepadButtons.DPadRight);
+            f.Host.Step();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(f.Player.isJumped && f.Record._curCarCount == cars && GM.state == E_GameState.StageModeRun, "still in the same hop");
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

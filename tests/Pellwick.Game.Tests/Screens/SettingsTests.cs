@@ -190,33 +190,45 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Restore_WithoutAGameService_SaysSo_WithOneItAsksItOnce()
+    public void Restore_TakesAHigherBestOverFromTheLeaderboards_AndWithoutAGameServiceSaysSo()
     {
-        var r = OpenSettings();
+        var client = new Pellwick.Game.Tests.Services.ScriptedGameClient();
+        var r = new FlowScene(p => p._bestStageNumber = 4, screen: Tall, gameClient: client);
+        r.K.Wait(3f); // past the start-up sign-in
+        client.ServerBest[GooglePlayManager.StageBoardId] = 9;
+        r.ClickWhenReady("Button_Setting");
+        r.K.Wait(0.3f);
         r.Host.Click("Panel_RestoreServerData");
-        Assert.Equal(new[] { T("Msg_NoGameServices") }, Floating(r.K));
-
-        int asked = 0;
-        r.Record.ScoresFromServerRequested = _ => asked++;
-        r.Host.Click("Panel_RestoreServerData");
-        Assert.Equal(1, asked);
         Assert.Contains(T("Msg_RestoreAsked"), Floating(r.K));
+        r.K.Host.Step(3);
+        Assert.Equal(9, r.Record._bestStageNumber);
+        Assert.Equal(9, r.Stored()._bestStageNumber);
+
+        r.Record.ScoresFromServer = null; // as a game without game services has it
+        r.K.Wait(3f);
+        r.Host.Click("Panel_RestoreServerData");
+        Assert.Contains(T("Msg_NoGameServices"), Floating(r.K));
     }
 
     [Fact]
-    public void TheStoryFromTheSettings_KeepsTheBannerAwayWhenItCloses_ElsewhereTheBannerReturns()
+    public void TheSettingsAndTheStoryOverThem_KeepTheBannerAway_ClosingThemInTheLobbyBringsItBack()
     {
         var ads = new FakeAds();
         var r = new FlowScene(ads: ads, screen: Tall);
+        r.RunUntil(E_GameState.Lobby);
+        r.K.Wait(0.5f);
+        int shown = ads.Banners;
+        // The card reaches the window's foot, so the banner steps aside while the settings are up.
         r.ClickWhenReady("Button_Setting");
         r.K.Wait(0.3f);
-        int shown = ads.Banners;
+        Assert.Equal(shown - 1, ads.Banners);
         r.Host.Click("Button_Scenario");
         r.Host.Click("Button_Skip");
-        Assert.Equal(shown - 2, ads.Banners);
+        Assert.Equal(shown - 3, ads.Banners);
 
         r.Host.Click("Button_Done");
         r.K.Wait(0.3f);
+        Assert.Equal(shown - 2, ads.Banners);
         Canvas_Scenario.inst!.Show();
         r.Host.Step();
         r.Host.Click("Button_Skip");

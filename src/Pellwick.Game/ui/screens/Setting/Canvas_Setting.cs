@@ -34,6 +34,7 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
 
     [NotCopied] private Action? _done, _quit;
     [NotCopied] private Action? _baseHide;
+    [NotCopied] private bool _bannerAside;
 
     protected override void Awake()
     {
@@ -67,6 +68,12 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
     {
         base.Show();
         VekEscControl._Add(_done ??= ON_Done);
+        // The card reaches the window's foot: the lobby's banner steps aside while it is up.
+        if (!_bannerAside && GM.state == E_GameState.Lobby && GM.inst is { } gm)
+        {
+            gm.HideBanner();
+            _bannerAside = true;
+        }
         var record = Record;
         if (record != null)
         {
@@ -94,6 +101,11 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
         }
         else base.Hide();
         VekEscControl._Remove(_done ??= ON_Done);
+        if (_bannerAside)
+        {
+            _bannerAside = false;
+            if (GM.state == E_GameState.Lobby) GM.inst?.ShowBanner();
+        }
     }
 
     /// <summary>Closes and saves the record.</summary>
@@ -155,7 +167,7 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
         var gm = GM.inst;
         if (gm == null) return;
         var record = gm._playerInfo;
-        if (record.ScoresFromServerRequested == null)
+        if (record.ScoresFromServer == null)
         {
             gm._Notice("Msg_NoGameServices");
             return;

@@ -41,6 +41,7 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         base.Awake();
         if (!IsFirst) return;
         if (Button_Setting != null) Button_Setting.OnPointClick = OnSetting;
+        if (Button_Rank != null) Button_Rank.OnPointClick = OnRank;
         if (Button_Help != null) Button_Help.OnPointClick = _OnHelp;
 
         if (Image_CoinBackgroundShadow != null)
@@ -76,6 +77,15 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         if (Image_CoinImage != null) _coinMarkScreenPoint = Image_CoinImage.RectTransform.ScreenCenter;
         if (Image_KeyImage != null) _keyMarkScreenPoint = Image_KeyImage.RectTransform.ScreenCenter;
         _marksScreenVersion = Scene.Screen.Version;
+    }
+
+    /// <summary>The leaderboard button: the game services show their window for the best stage, when they exist.</summary>
+    public void OnRank()
+    {
+        var services = GooglePlayManager.inst;
+        var record = Record;
+        if (services == null || record == null || services.SceneObject.Scene != Scene) return;
+        services.ShowLeaderBoardUi(record._bestStageNumber);
     }
 
     private IEnumerable<RectTransform> HelpPanels()
@@ -214,7 +224,8 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         Rt_Help?.SceneObject.SetActive(true);
         var panel = GM.state switch
         {
-            // The collections pick their own help once they exist; until then the lobby's.
+            E_GameState.Lobby when Canvas_SelectCharacter.inst is { _isShowByMethod: true } => Rt_HelpSelectCharacter,
+            E_GameState.Lobby when Canvas_SelectCar.inst is { _isShowByMethod: true } => Rt_HelpSelectCar,
             E_GameState.Lobby => Rt_HelpLobby,
             >= E_GameState.StageModeReady and <= E_GameState.StageModeFail => Rt_HelpStageMode,
             >= E_GameState.ChallengeModeReady and <= E_GameState.ChallengeModeEnd => Rt_HelpChallengeMode,
