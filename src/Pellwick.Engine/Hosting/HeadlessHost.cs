@@ -103,6 +103,13 @@ public sealed partial class HeadlessHost : IHostPlatform
     /// <summary>The gamepad as the player holds it from the next frame on: left stick across (-1..1) and buttons.</summary>
     public void SetGamepad(float leftX, GamepadButtons held = GamepadButtons.None) => Scene.Input.SetGamepad(leftX, held);
 
+    /// <summary>The player switches to another window and back: the next frame sees the focus lost; runs that frame.</summary>
+    public void LoseFocus()
+    {
+        Scene.Input.QueueFocusLost();
+        Step();
+    }
+
     /// <summary>Presses a gamepad button for one frame (with the stick at rest) and lets go on the next; runs both frames.</summary>
     public void PressButton(GamepadButtons button)
     {

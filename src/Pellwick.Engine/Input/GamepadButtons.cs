@@ -5,11 +5,12 @@ namespace Pellwick.Engine;
 public enum GamepadButtons
 {
     None = 0,
+    /// <summary>Pauses a run.</summary>
     Start = 1 << 0,
+    /// <summary>Presses the default button of the screen in front.</summary>
     A = 1 << 1,
+    /// <summary>The back key.</summary>
     B = 1 << 2,
     DPadLeft = 1 << 3,
     DPadRight = 1 << 4,
-    DPadUp = 1 << 5,
-    DPadDown = 1 << 6,
 }

@@ -18,6 +18,7 @@ public sealed class InputState
     private GamepadButtons _queuedPad, _pad, _padDown;
     private float _queuedPadX, _padX;
     private int _queuedScroll;
+    private bool _queuedFocusLost;
 
     /// <summary>Pointer events of this frame, in arrival order.</summary>
     public IReadOnlyList<RawPointerEvent> PointerEvents => _framePointer;
@@ -28,8 +29,11 @@ public sealed class InputState
     /// <summary>True while the pointer (left button or finger) is held.</summary>
     public bool PointerHeld { get; private set; }
 
-    /// <summary>True in the frame the back key (Escape or the mouse's back button) was pressed.</summary>
-    public bool BackKeyDown => _down.Contains(Key.Escape) || _down.Contains(Key.MouseBack);
+    /// <summary>True in the frame the back key (Escape, the mouse's back button or the gamepad's B) was pressed.</summary>
+    public bool BackKeyDown => _down.Contains(Key.Escape) || _down.Contains(Key.MouseBack) || (_padDown & GamepadButtons.B) != 0;
+
+    /// <summary>True in the first frame after the window lost the keyboard focus (the player went to another window).</summary>
+    public bool FocusLost { get; private set; }
 
     /// <summary>Mouse-wheel notches of this frame: positive away from the player (up), negative toward (down).</summary>
     public int ScrollSteps { get; private set; }
@@ -54,6 +58,9 @@ public sealed class InputState
     public void QueueKeyUp(Key k) => _queuedUp.Add(k);
 
     public void QueueScroll(int steps) => _queuedScroll += steps;
+
+    /// <summary>The window lost the keyboard focus; the next frame reads it.</summary>
+    public void QueueFocusLost() => _queuedFocusLost = true;
 
     /// <summary>A key pressed and released within one frame (a tap), as tests and tools send it.</summary>
     public void QueueKeyPress(Key k)
@@ -91,6 +98,8 @@ public sealed class InputState
         _queuedUp.Clear();
         ScrollSteps = _queuedScroll;
         _queuedScroll = 0;
+        FocusLost = _queuedFocusLost;
+        _queuedFocusLost = false;
     }
 
     internal void EndFrame()

@@ -127,6 +127,7 @@ public sealed partial class GM
         {
             bool pauseAsked = RunPauseAsked();
             if ((Scene.Input.BackKeyDown || pauseAsked) && !_IsAdCoveringWindow) RunBackKey();
+            else if (Scene.Input.FocusLost && !Scene.Time.RunInBackground && !_IsAdCoveringWindow) PauseForFocusLoss();
             yield return null;
         }
     }
@@ -139,7 +140,8 @@ public sealed partial class GM
     // P, the gamepad's Start and the on-screen pause control stand for the back key during a run.
     private bool RunPauseAsked()
     {
-        bool asked = _runBackAsked || Scene.Input.GetKeyDown(Key.P) || Scene.Input.GetButtonDown(GamepadButtons.Start);
+        var input = Scene.Input;
+        bool asked = _runBackAsked || input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButtons.Start);
         _runBackAsked = false;
         return asked;
     }
@@ -169,6 +171,14 @@ public sealed partial class GM
         }
         Map.inst?._ClearWithDestroy();
         return player;
+    }
+
+    // Where the game does not run in the background (a release build), a player who left the window comes back
+    // to the run paused rather than mid-hop; a panel that already holds the run (a help page) stays as it is.
+    private void PauseForFocusLoss()
+    {
+        var pause = Canvas_Pause.inst;
+        if (VekEscControl._LastPeek() == null && pause != null && !pause._IsActive) pause.Show();
     }
 
     // In a run the newest close operation is taken off the stack and run; with none, the pause opens once.

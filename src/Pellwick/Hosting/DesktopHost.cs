@@ -235,6 +235,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         _input.Drain(scene.Input, sx, sy, pp.BackBufferHeight, out bool fullscreenKey, out bool screenshotKey);
         if (fullscreenKey) ToggleFullscreen();
         if (screenshotKey) _screenshotPending = true;
+        FeedGamepad(scene.Input);
         // After the toggle, so the frame it lands in is laid out and drawn at the new size.
         pp = GraphicsDevice.PresentationParameters;
         scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
@@ -244,6 +245,25 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             _windowedHeight = pp.BackBufferHeight;
         }
         _fonts!.CurrentRegion = scene.Ui.TextRegion; // measured during the frame in the region it is drawn in
+    }
+
+    // The first connected pad, polled once a frame (a press is held far longer than a frame): its left stick
+    // across without MonoGame's dead zone (the game keeps its own), the d-pad and the buttons the game reads.
+    private static void FeedGamepad(InputState input)
+    {
+        var pad = Microsoft.Xna.Framework.Input.GamePad.GetState(PlayerIndex.One, Microsoft.Xna.Framework.Input.GamePadDeadZone.None);
+        if (!pad.IsConnected)
+        {
+            input.SetGamepad(0f, GamepadButtons.None);
+            return;
+        }
+        var held = GamepadButtons.None;
+        if (pad.Buttons.Start == Microsoft.Xna.Framework.Input.ButtonState.Pressed) held |= GamepadButtons.Start;
+        if (pad.Buttons.A == Microsoft.Xna.Framework.Input.ButtonState.Pressed) held |= GamepadButtons.A;
+        if (pad.Buttons.B == Microsoft.Xna.Framework.Input.ButtonState.Pressed) held |= GamepadButtons.B;
+        if (pad.DPad.Left == Microsoft.Xna.Framework.Input.ButtonState.Pressed) held |= GamepadButtons.DPadLeft;
+        if (pad.DPad.Right == Microsoft.Xna.Framework.Input.ButtonState.Pressed) held |= GamepadButtons.DPadRight;
+        input.SetGamepad(pad.ThumbSticks.Left.X, held);
     }
 
     void IHostPlatform.Draw(Scene scene)

@@ -6,7 +6,7 @@ namespace Pellwick.Game.Tests.Play;
 /// <summary>The keyboard and the gamepad, driven through the engine's input as a player presses them.</summary>
 public sealed class KeysAndPadTests
 {
-    public enum PauseInput { P, Start, Button }
+    public enum PauseInput { P, Start, PadB, Button }
 
     private static void Press(FlowScene f, PauseInput how)
     {
@@ -14,6 +14,7 @@ public sealed class KeysAndPadTests
         {
             case PauseInput.P: f.Host.PressKey(Key.P); break;
             case PauseInput.Start: f.Host.PressButton(GamepadButtons.Start); break;
+            case PauseInput.PadB: f.Host.PressButton(GamepadButtons.B); break; // the pad's back key
             default: f.Host.Click("Button_Pause"); break;
         }
     }
@@ -21,6 +22,7 @@ public sealed class KeysAndPadTests
     [Theory]
     [InlineData(PauseInput.P)]
     [InlineData(PauseInput.Start)]
+    [InlineData(PauseInput.PadB)]
     [InlineData(PauseInput.Button)]
     public void PStartAndThePauseControl_PauseARunAsTheBackKeyDoes_AndEnterResumes(PauseInput how)
     {
@@ -46,6 +48,24 @@ public sealed class KeysAndPadTests
         Assert.False(pause._IsActive);
         Assert.Equal(1f, f.K.TimeScale);
         Assert.Equal(E_GameState.StageModeRun, GM.state);
+    }
+
+    [Theory]
+    [InlineData(false, true)] // a release build: the run waits paused for the player's return
+    [InlineData(true, false)] // a test build runs on in the background
+    public void LosingFocus_PausesARun_InABuildThatDoesNotRunInTheBackground(bool runsInBackground, bool paused)
+    {
+        var f = new FlowScene();
+        f.K.Scene.Time.RunInBackground = runsInBackground;
+        f.Host.LoseFocus(); // the lobby: nothing opens
+        Assert.Empty(f.K.Scene.FindObjectsOfType<Canvas_ConfirmWindow_Simple_Small>());
+        f.StartStage(1);
+        f.Host.LoseFocus();
+        Assert.Equal(paused, Canvas_Pause.inst!._IsActive);
+        Assert.Equal(paused ? 0f : 1f, f.K.TimeScale);
+        f.Host.LoseFocus(); // again while paused: still paused, opened once
+        Assert.Equal(paused, Canvas_Pause.inst._IsActive);
+        Assert.Equal(paused ? 1 : 0, f.K.SoundsOf(SM.inst!._ui_Window_Open));
     }
 
     [Fact]
@@ -161,6 +181,67 @@ public sealed class KeysAndPadTests
         f.Host.PressKey(Key.Enter); // Next
         f.RunUntil(E_GameState.StageModeReady);
         Assert.Equal(3, f.Record._CurStageNumber);
+    }
+
+    public static TheoryData<string, string?> Defaults => new()
+    {
+        { "lobby", "Button_NewStage" },
+        { "run", null },
+        { "pause", "Button_Resume" },
+        { "failure", "VekButton_Restart" },
+        { "clear", "VekButton_CollectCoin" },
+        { "clear collected", "VekButton_NextStart" },
+        { "challenge result", "VekButton_ReStart" },
+        { "quit question", "Button_A" },
+        { "settings", "Button_Done" },
+        { "language", "Button_Close" },
+        { "credits", "Button_Close" },
+        { "story", "Button_Next" },
+        { "help", "Button_Close" },
+        { "stage selection", "ButtonBackA" },
+        { "characters", "Button_Back" },
+        { "character drawn", "Button_GambleConfirm" },
+        { "cars", "Button_Back" },
+        { "leaderboard", "Button_Close" },
+        { "house video", null }, // closing before the end forfeits the reward: no key does it by accident
+        { "house interstitial", "Button_CloseInterstitial" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Defaults))]
+    public void Enter_PressesTheDefaultButtonOfEveryScreen(string screen, string? expected)
+    {
+        var f = new FlowScene(p => p._bestStageNumber = 3, houseAds: screen.StartsWith("house", StringComparison.Ordinal));
+        Pellwick.Game.Tests.Screens.WindowShapeTests.Screens[screen].Open(f);
+        var keys = f.K.Scene.FindObjectOfType<VekDefaultButtonKeys>()!;
+        var front = keys.Front();
+        Assert.Equal(expected, front?.SceneObject.Name);
+        if (front == null) return;
+        int clicks = 0;
+        var click = front.OnPointClick;
+        front.OnPointClick = () =>
+        {
+            clicks++;
+            click?.Invoke();
+        };
+        f.Host.PressKey(Key.Enter);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void TheHouseVideosClose_BecomesTheDefaultOnceTheRewardIsEarned()
+    {
+        var f = new FlowScene(houseAds: true);
+        Pellwick.Game.Tests.Screens.WindowShapeTests.Screens["house video"].Open(f);
+        var keys = f.K.Scene.FindObjectOfType<VekDefaultButtonKeys>()!;
+        f.Host.PressKey(Key.Space);
+        Assert.True(HouseAds.inst!.Video!.IsShowing);
+        f.K.Wait(HouseRewardedVideo.DurationSeconds);
+        Assert.Equal("Button_CloseVideo", keys.Front()?.SceneObject.Name);
+        f.Host.PressKey(Key.Space);
+        f.Host.Step(2);
+        Assert.False(HouseAds.inst.Video.IsShowing);
+        Assert.Equal(E_GameState.StageModeSuccess, GM.state); // the reward: the stage passed
     }
 
     [Fact]

@@ -21,9 +21,25 @@ public sealed class WindowShapeTests
         return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
-    // Every button switched on lies wholly inside the window, and no two that a tap reaches overlap.
+    // The part of a UI element left after the masks above it cut it; null when they cut it all away.
+    private static (Vector2 Min, Vector2 Max)? ShownRect(RectTransform rt)
+    {
+        var (min, max) = ScreenRect(rt);
+        for (var o = rt.SceneObject.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<RectMask>() is not { Enabled: true } || o.GetComponent<RectTransform>() is not { } clip) continue;
+            var (cMin, cMax) = ScreenRect(clip);
+            min = Vector2.Max(min, cMin);
+            max = Vector2.Min(max, cMax);
+        }
+        return min.X < max.X && min.Y < max.Y ? (min, max) : null;
+    }
+
+    // Every button switched on lies wholly inside the window as far as it is shown (a page beyond a mask is
+    // not), and no two that a tap reaches overlap.
     private static void AssertButtonsFit(FlowScene f, string screen, int minButtons)
     {
+        Parked.TryGetValue(screen, out string? parked);
         var scene = f.K.Scene;
         scene.Ui.UpdateLayout();
         int w = scene.Screen.Width, h = scene.Screen.Height;
@@ -31,7 +47,8 @@ public sealed class WindowShapeTests
         foreach (var b in scene.FindObjectsOfType<VekCustomButton>())
         {
             if (!b.SceneObject.ActiveInHierarchy || b.SceneObject.GetComponent<RectTransform>() is not { } rt) continue;
-            var (min, max) = ScreenRect(rt);
+            if (ShownRect(rt) is not var (min, max)) continue;
+            if (parked != null && b.SceneObject.Path.Contains(parked, StringComparison.Ordinal)) continue;
             string where = $"{screen} at {w}x{h}: '{b.SceneObject.Path}' spans ({min.X:0},{min.Y:0})-({max.X:0},{max.Y:0})";
             Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= w + 0.5f && max.Y <= h + 0.5f, where + ", outside the window");
             if (scene.Ui.TapPointOf(b.SceneObject) != null) reachable.Add((b.SceneObject.Path, min, max));
@@ -59,27 +76,144 @@ public sealed class WindowShapeTests
         f.Host.Step();
     }
 
-    [Fact]
-    public void LobbyRunAndResultScreens_KeepEveryButtonInsideTheWindow_AndApart_AtEveryShape()
+    // Each screen a player can reach, opened as a player opens it, with the fewest buttons it shows taking taps.
+    internal static readonly Dictionary<string, (Action<FlowScene> Open, int MinButtons)> Screens = new()
     {
-        var f = new FlowScene(p => p._bestStageNumber = 3);
-        AtEveryShape(f, "lobby", 8);
+        ["lobby"] = (_ => { }, 8),
+        ["run"] = (f => f.StartStage(1), 4),
+        ["pause"] = (f =>
+        {
+            f.StartStage(1);
+            f.Host.PressKey(Key.P);
+            f.K.Wait(1f);
+        }, 2),
+        ["failure"] = (f =>
+        {
+            f.StartStage(1);
+            f.Hop(9f);
+            f.RunUntil(() => f.K.Scene.Ui.TapPointOf(f.K.Find("VekButton_Restart")) != null, "the failure screen taking taps");
+            f.K.Wait(1f);
+        }, 5),
+        ["clear"] = (f =>
+        {
+            f.StartStage(1);
+            f.ClearStage();
+            f.RunUntil(() => f.K.Scene.Ui.TapPointOf(f.K.Find("VekButton_CollectCoin")) != null, "Collect taking taps");
+        }, 1),
+        ["clear collected"] = (f =>
+        {
+            f.StartStage(1);
+            f.ClearStage();
+            f.ClickWhenReady("VekButton_CollectCoin");
+            f.RunUntil(() => Canvas_Success.inst!.VekButton_NextStart!.SceneObject.ActiveInHierarchy, "the clear's buttons");
+            f.K.Wait(1f);
+        }, 4),
+        ["challenge result"] = (f =>
+        {
+            f.StartChallenge();
+            f.LandThenMiss(2);
+            f.ClickWhenReady("VekButton_Key");
+            var retry = Canvas_ChallengeResult.inst!.VekButton_ReStart!.SceneObject;
+            f.RunUntil(() => retry.ActiveInHierarchy && f.K.Scene.Ui.TapPointOf(retry) != null, "Retry taking taps");
+            f.K.Wait(1f);
+        }, 4),
+        ["quit question"] = (f =>
+        {
+            f.Host.PressBack();
+            f.K.Wait(1f);
+        }, 2),
+        ["settings"] = (f =>
+        {
+            f.ClickWhenReady("Button_Setting");
+            f.K.Wait(1f);
+        }, 6),
+        ["language"] = (f =>
+        {
+            f.ClickWhenReady("Button_Setting");
+            f.K.Wait(0.3f);
+            f.Host.Click("Button_Language");
+            f.K.Wait(1f);
+        }, 7),
+        ["credits"] = (f =>
+        {
+            f.ClickWhenReady("Button_Setting");
+            f.K.Wait(0.3f);
+            f.Host.Click("Button_Crddit");
+            f.K.Wait(1f);
+        }, 2),
+        ["story"] = (f =>
+        {
+            f.ClickWhenReady("Button_Setting");
+            f.K.Wait(0.3f);
+            f.Host.Click("Button_Scenario");
+            f.K.Wait(1f);
+        }, 2),
+        ["help"] = (f =>
+        {
+            f.ClickWhenReady("Button_Help");
+            f.K.Wait(1f);
+        }, 1),
+        ["stage selection"] = (f =>
+        {
+            f.ClickWhenReady("Button_SelectStage");
+            f.K.Wait(1f);
+        }, 11),
+        ["characters"] = (f =>
+        {
+            f.ClickWhenReady("Button_CharacterSelect");
+            f.K.Wait(1f);
+        }, 4),
+        ["character drawn"] = (f =>
+        {
+            f.Record._money = f.Record._GetCurrentCharacterGambleGold();
+            f.ClickWhenReady("Button_CharacterSelect");
+            f.K.Wait(1f);
+            f.ClickWhenReady("Button_Gamble");
+            var confirm = Canvas_SelectCharacter.inst!.Button_GambleConfirm!.SceneObject;
+            f.RunUntil(() => confirm.ActiveInHierarchy && f.K.Scene.Ui.TapPointOf(confirm) != null, "the draw's confirm", 600);
+        }, 1),
+        ["cars"] = (f =>
+        {
+            f.ClickWhenReady("Button_CarSelect");
+            f.K.Wait(1f);
+        }, 4),
+        ["leaderboard"] = (f =>
+        {
+            f.ClickWhenReady("Button_Rank");
+            f.K.Wait(1f);
+        }, 3),
+        ["house video"] = (f =>
+        {
+            f.StartStage(1);
+            f.Hop(9f);
+            f.ClickWhenReady("VekButton_WatchRewardVideo");
+            f.K.Wait(1f);
+        }, 1),
+        ["house interstitial"] = (f =>
+        {
+            f.K.Wait(HouseAds.LoadSeconds + 0.1f);
+            f.Gm.IsAdTest = true;
+            f.Gm.PlayInterStitial(0.75f);
+            f.K.Wait(HouseInterstitial.CloseDelaySeconds + 0.5f);
+        }, 1),
+    };
 
-        f.ClickWhenReady("Button_NewStage");
-        f.RunUntil(E_GameState.StageModeRun);
-        AtEveryShape(f, "run", 3);
+    // Parts a screen moves out of the window on purpose: after a draw the collection's panel waits below it.
+    private static readonly Dictionary<string, string> Parked = new()
+    {
+        ["character drawn"] = "/Canvas_SelectCharacter/Rt_Panel/",
+    };
 
-        f.Hop(3f);
-        f.RunUntil(() => Canvas_Fail.inst!._IsActive && f.K.Scene.Ui.TapPointOf(f.K.Find("VekButton_Restart")) != null, "the failure screen taking taps");
-        f.K.Wait(1f);
-        AtEveryShape(f, "failure", 2);
+    public static TheoryData<string> ScreenNames => new(Screens.Keys);
 
-        f.ClickWhenReady("VekButton_Restart");
-        f.ClearStage();
-        f.ClickWhenReady("VekButton_CollectCoin");
-        f.RunUntil(() => Canvas_Success.inst!.VekButton_NextStart!.SceneObject.ActiveInHierarchy, "the clear's buttons");
-        f.K.Wait(1f);
-        AtEveryShape(f, "clear", 4);
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void EveryScreen_KeepsEveryButtonInsideTheWindow_AndApart_AtEveryShape(string screen)
+    {
+        var f = new FlowScene(p => p._bestStageNumber = 3, houseAds: screen.StartsWith("house", StringComparison.Ordinal));
+        var (open, minButtons) = Screens[screen];
+        open(f);
+        AtEveryShape(f, screen, minButtons);
     }
 
     [Theory]

@@ -28,11 +28,15 @@ public static class KitBuild
         return o;
     }
 
-    /// <summary>Makes <paramref name="button"/> the one Enter, Space or the gamepad's A press while its screen is in front.</summary>
-    public static VekCustomButton MarkDefault(VekCustomButton button)
+    /// <summary>
+    /// Makes <paramref name="button"/> the one Enter, Space or the gamepad's A press while its screen is in front;
+    /// <paramref name="rank"/> decides between two marks a tap reaches on one screen.
+    /// </summary>
+    public static VekDefaultButton MarkDefault(VekCustomButton button, int rank = 0)
     {
-        button.SceneObject.GetOrAddComponent<VekDefaultButton>();
-        return button;
+        var mark = button.SceneObject.GetOrAddComponent<VekDefaultButton>();
+        mark.Rank = rank;
+        return mark;
     }
 
     /// <summary>The widest layout column, width over height: the portrait reference's own shape.</summary>

@@ -2,13 +2,12 @@ namespace VEK;
 
 /// <summary>
 /// Enter, Space or the gamepad's A press the default button of the screen in front: of the marked buttons a
-/// tap would reach now (switched on, not covered, input on), the one on the frontmost canvas. The press goes
-/// through the button as a finger's would (sound, grow and shrink, click).
+/// tap would reach now (switched on, not covered, input on), the one on the frontmost canvas, the higher rank
+/// among those of one canvas. The press goes through the button as a finger's would (sound, grow and shrink,
+/// click).
 /// </summary>
 public sealed class VekDefaultButtonKeys : Component
 {
-    [NotCopied] private readonly List<VekDefaultButton> _marked = new();
-
     protected override void Update()
     {
         var input = Scene.Input;
@@ -22,24 +21,22 @@ public sealed class VekDefaultButtonKeys : Component
         var ui = Scene.Ui;
         var canvases = ui.Canvases;
         VekCustomButton? best = null;
-        int bestOrder = -1;
-        _marked.Clear();
-        _marked.AddRange(Scene.FindObjectsOfType<VekDefaultButton>());
-        foreach (var mark in _marked)
+        int bestOrder = -1, bestRank = int.MinValue;
+        foreach (var mark in Scene.FindObjectsOfType<VekDefaultButton>())
         {
             var o = mark.SceneObject;
-            if (!o.ActiveInHierarchy || o.GetComponent<VekCustomButton>() is not { } button) continue;
+            if (!mark.Enabled || !o.ActiveInHierarchy || o.GetComponent<VekCustomButton>() is not { } button) continue;
             if (ui.TapPointOf(o) == null) continue;
             var canvas = o.GetComponent<RectTransform>()?.Canvas;
             int order = -1;
             for (int i = 0; i < canvases.Count; i++) if (canvases[i] == canvas) order = i;
-            if (order > bestOrder)
+            if (order > bestOrder || (order == bestOrder && mark.Rank > bestRank))
             {
                 best = button;
                 bestOrder = order;
+                bestRank = mark.Rank;
             }
         }
-        _marked.Clear();
         return best;
     }
 }

@@ -68,6 +68,7 @@ internal static class CollectionLayout
         }
 
         parts.Back = KitBuild.Button(centre, "Button_Back", "ButtonName_Back", new Vector2(220f, KitStyle.ButtonHeight), new Vector2(-374f, -270f), KitButtonKind.Secondary, fontSize: 46f);
+        KitBuild.MarkDefault(parts.Back);
         parts.Gamble = KitBuild.Button(centre, "Button_Gamble", "", new Vector2(350f, KitStyle.ButtonHeight), new Vector2(-65f, -270f), KitButtonKind.Primary, isTextId: false, fontSize: 50f);
         ButtonIcon(parts.Gamble, purseIcon, purseTint, 84f);
         parts.GambleCount = KitBuild.ButtonLabel(parts.Gamble)!;
@@ -87,6 +88,7 @@ internal static class CollectionLayout
 
         // Over the 3D view while the panel is down after a draw.
         var confirm = KitBuild.Button(o, "Button_GambleConfirm", "ButtonName_Ok", new Vector2(420f, 160f), Vector2.Zero, KitButtonKind.Positive, fontSize: 64f);
+        KitBuild.MarkDefault(confirm, rank: 1); // the draw's result over the panel's back
         var crt = confirm.GetComponent<RectTransform>()!;
         crt.AnchorMin = crt.AnchorMax = new Vector2(0.5f, 0f);
         crt.AnchoredPosition = new Vector2(0f, 260f);

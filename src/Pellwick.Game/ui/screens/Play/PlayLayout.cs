@@ -16,6 +16,7 @@ public static class PlayLayout
         bar.AnchorMax = new Vector2(1f, 0f);
         bar.Pivot = new Vector2(0.5f, 0f);
         bar.SizeDelta = new Vector2(0f, 180f);
+        bar.FillsView = true; // the whole window's bottom edge, not only the interface's column
         var shade = bar.SceneObject.AddComponent<Image>();
         shade.Color = KitStyle.Banner.WithAlpha(0.18f);
         shade.RaycastTarget = false;
