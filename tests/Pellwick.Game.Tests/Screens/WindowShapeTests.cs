@@ -248,6 +248,22 @@ public sealed class WindowShapeTests
         Assert.True(touch.Min.X <= 0f && touch.Max.X >= 1920f && touch.Min.Y <= 0f && touch.Max.Y >= 1080f);
     }
 
+    [Theory]
+    [InlineData("run", "Canvas_Play/Rt_Bar")]
+    [InlineData("characters", "Canvas_SelectCharacter/Image_Tray")]
+    [InlineData("cars", "Canvas_SelectCar/Image_Tray")]
+    public void WideSurfaces_SpanTheWholeWidthOfALandscapeWindow(string screen, string surface)
+    {
+        var f = new FlowScene();
+        Screens[screen].Open(f);
+        f.Host.Resize(1920, 1080);
+        f.Host.Step();
+        var rt = f.K.Find(surface).GetComponent<RectTransform>()!;
+        Assert.True(rt.SceneObject.ActiveInHierarchy);
+        var (min, max) = ScreenRect(rt);
+        Assert.True(min.X <= 0f && max.X >= 1920f, $"{surface} spans {min.X:0} to {max.X:0}");
+    }
+
     [Fact]
     public void CoinAndKeyFlights_AimAtTheCountersAsTheyAreAfterAResize()
     {
