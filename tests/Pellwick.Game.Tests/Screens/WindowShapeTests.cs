@@ -234,6 +234,34 @@ public sealed class WindowShapeTests
         Assert.True(cam.OrthographicSize * w / h >= MainCameraFit.PortraitHalfWidth - 1e-3f);
     }
 
+    // Where the ray through a corner of the window meets the ground.
+    private static Vector3 GroundUnder(Camera cam, Vector2 screen)
+    {
+        var ray = cam.ScreenPointToRay(screen);
+        float t = -ray.Origin.Y / ray.Direction.Y;
+        return ray.Origin + ray.Direction * t;
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(3840, 2160)]
+    [InlineData(2560, 1080)]
+    [InlineData(360, 640)]
+    public void TheGround_ReachesEveryCornerOfTheView_DuringARun(int w, int h)
+    {
+        var f = new FlowScene();
+        f.StartStage(1);
+        f.Hop();
+        f.Host.Resize(w, h);
+        f.Host.Step();
+        var cam = CameraController.inst!.camMain!;
+        foreach (var corner in new[] { Vector2.Zero, new Vector2(w, 0f), new Vector2(0f, h), new Vector2(w, h) })
+        {
+            var ground = GroundUnder(cam, corner);
+            Assert.True(MathF.Abs(ground.X) < Pellwick.Game.Content.RoadModels.GrassTo, $"the corner {corner} at {w}x{h} looks at x = {ground.X:0.0}, past the grass");
+        }
+    }
+
     [Fact]
     public void LandscapeInterface_SitsInACentredPortraitColumn_WhileCoversReachEveryEdge()
     {
@@ -246,6 +274,44 @@ public sealed class WindowShapeTests
         Assert.InRange(coin.Min.X, 960f - 1080f * 1080f / 1920f / 2f, 960f); // inside the column, not at the window's edge
         var touch = ScreenRect(f.K.Find("Image_Touch").GetComponent<RectTransform>()!);
         Assert.True(touch.Min.X <= 0f && touch.Max.X >= 1920f && touch.Min.Y <= 0f && touch.Max.Y >= 1080f);
+    }
+
+    private static readonly string[] HeadPieces =
+    {
+        "Canvas_TopBar/Rt_Bar/Rt_Coin", "Canvas_TopBar/Rt_Bar/Rt_Key", "Canvas_TopBar/Rt_Bar/ModeBoard", "Canvas_TopBar/Rt_Bar/BestScore",
+        "Canvas_TopBar/Rt_Bar/CurScore", "Canvas_TopBar/Rt_Bar/Button_Setting", "Canvas_TopBar/Rt_Bar/Button_Rank",
+        "Canvas_TopBar/Rt_Bar/Button_Help", "Canvas_TopBar/Rt_Bar/Button_Back", "Canvas_Play/Button_Pause",
+    };
+
+    // The counters, the mode board, the scores and the corner buttons along the top edge, each shown apart.
+    [Theory]
+    [InlineData("lobby", 7)]
+    [InlineData("run", 7)]
+    [InlineData("challenge", 7)]
+    public void TheTopEdgesPieces_StayInsideTheWindow_AndApart_AtEveryShape(string screen, int minPieces)
+    {
+        var f = new FlowScene();
+        if (screen == "run") f.StartStage(1);
+        if (screen == "challenge") f.StartChallenge();
+        f.K.Wait(1f); // the mode board slides into place
+        foreach (var (w, h) in Shapes)
+        {
+            f.Host.Resize(w, h);
+            f.Host.Step();
+            f.K.Scene.Ui.UpdateLayout();
+            var shown = new List<(string Path, Vector2 Min, Vector2 Max)>();
+            foreach (var path in HeadPieces)
+            {
+                var o = Canvas_Root.inst!.SceneObject.Find(path)!;
+                if (!o.ActiveInHierarchy) continue;
+                var (min, max) = ScreenRect(o.GetComponent<RectTransform>()!);
+                Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= w + 0.5f && max.Y <= h + 0.5f, $"{screen} at {w}x{h}: {path} outside the window");
+                foreach (var (q, b0, b1) in shown)
+                    Assert.False(min.X < b1.X - 0.5f && b0.X < max.X - 0.5f && min.Y < b1.Y - 0.5f && b0.Y < max.Y - 0.5f, $"{screen} at {w}x{h}: {path} overlaps {q}");
+                shown.Add((path, min, max));
+            }
+            Assert.True(shown.Count >= minPieces, $"{screen} at {w}x{h}: only {shown.Count} pieces shown");
+        }
     }
 
     [Theory]
