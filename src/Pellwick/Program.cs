@@ -47,18 +47,15 @@ public static class Program
         if (options.ShotsDir != null && options.Headless) return UsageError("--shots takes pictures of the window; it cannot be --headless");
         // Without a window nothing can give input, so a headless run must know when to stop.
         if (options.Headless && options.Frames == null && options.Autoplay == null) return UsageError("--headless needs --frames N or --autoplay");
+        if (OptionCheck.Conflict(options) is { } conflict) return UsageError(conflict);
 
         var log = new Log { Enabled = options.Verbose, EchoToConsole = options.Verbose };
-        string dataDir;
-        try
-        {
-            dataDir = DataDirectory.Resolve(options.DataDir);
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine("pellwick: " + e.Message);
-            return ExitFailure;
-        }
+        using var storage = s_storage = GameStorage.Open(options.DataDir, log, out int refused, out string? inUse);
+        if (storage == null)
+            return inUse != null && !options.Headless && options.SmokeTestOutput == null && DisplayProbe.IsDisplayAvailable(out _)
+                ? FolderInUseWindow.Run(options, log, inUse) : refused;
+        string dataDir = storage.DataDir;
+        using var signals = s_signals = new QuitSignals();
         log.Write($"data folder: {dataDir}");
 
         if (options.Headless) return RunHeadless(options, log, dataDir);
@@ -82,25 +79,32 @@ public static class Program
         }
     }
 
-    /// <summary>The game's scene, built as the game starts: preferences in the data folder, the build settings, the language.</summary>
-    public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir)
+    // The storage and signals of this process's game, settled in Main.
+    private static GameStorage? s_storage;
+    private static QuitSignals? s_signals;
+
+    /// <summary>The game's scene, built as the game starts: preferences in the data folder (or <paramref name="storage"/>'s store), the build settings, the language.</summary>
+    public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir, GameStorage? storage = null, IWallClock? clock = null)
     {
-        var scene = NewScene(log, dataDir);
-        BuildScene(scene, options, log, dataDir);
+        var scene = NewScene(log, dataDir, storage, clock);
+        BuildScene(scene, options, log, dataDir, storage);
         return scene;
     }
 
-    /// <summary>The game's scene before its build: empty, with the preferences in the data folder.</summary>
-    public static Scene NewScene(Log log, string dataDir)
+    /// <summary>The game's scene before its build: empty, with the preferences in the data folder (or <paramref name="storage"/>'s store).</summary>
+    public static Scene NewScene(Log log, string dataDir, GameStorage? storage = null, IWallClock? clock = null)
     {
         var scene = new Scene(log: log);
-        scene.Prefs = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+        if (clock != null) scene.Time.Wall = clock;
+        storage ??= s_storage;
+        scene.Prefs = storage?.OpenPrefs(log, scene.Time.Wall) ?? new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
         return scene;
     }
 
     /// <summary>Builds the game into <paramref name="scene"/> (from <see cref="NewScene"/>) as the command line asks.</summary>
-    public static void BuildScene(Scene scene, CommandLineOptions options, Log log, string dataDir)
+    public static void BuildScene(Scene scene, CommandLineOptions options, Log log, string dataDir, GameStorage? storage = null)
     {
+        storage ??= s_storage;
         var chosen = options.Language != null ? DeviceLanguage.FromCode(options.Language) : null;
         new GameSceneBuilder(scene)
         {
@@ -121,7 +125,10 @@ public static class Program
                 gm.IsFrameTest = options.FrameTest;
                 // The game-test build on the desktop is our development host.
                 gm.IsDevelopmentHost = options.GameTest;
-                gm.DataFolder = dataDir;
+                // A game whose record lives in memory keeps its leaderboards there too: it writes into no folder.
+                gm.DataFolder = storage == null ? dataDir : storage.FilesFolder;
+                gm.StorageUnavailable = storage?.Unavailable;
+                gm.NoticeLine = static line => Console.Error.WriteLine("pellwick: " + line);
                 if (!options.Headless) gm.UrlHandler = new DesktopUrlHandler(log);
                 if (!options.Headless) gm.Clipboard = new SdlClipboard(log);
             },
@@ -152,7 +159,8 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, Log log, string dataDir)
     {
-        var window = new WindowMemory(dataDir, log);
+        // A game whose record lives in memory writes no window file either.
+        var window = new WindowMemory(s_storage?.FilesFolder, log);
         window.ApplyTo(options);
         // The scene builds on a worker while this thread opens the window and loads the fonts; the host waits
         // for the build before it first touches the scene.
@@ -174,6 +182,12 @@ public static class Program
         };
         host.FinalScreenshotPath = options.ScreenshotOutput;
         host.PlayerScreenshotTaken += path => GM.inst?._ScreenshotTaken(path);
+        host.FrameDrawn += h =>
+        {
+            if (s_signals?.SaveIfReceived() != true) return;
+            h.ExitCode = s_signals.ExitCode;
+            h.RequestExit();
+        };
         host.Ready += h =>
         {
             if (SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());
@@ -215,6 +229,7 @@ public static class Program
         host.Run();
         var (width, height) = host.WindowedSize;
         window.Save(width, height, host.IsFullScreen);
+        if (s_signals?.Received > 0) return s_signals.ExitCode;
         bench?.Report(Console.Out);
         if (bench is { Failed: true }) return ExitFailure;
         if (pilot != null) return AutoplayExit(pilot, host.ExitCode != 0 || host.FailedScreenshots > 0);
@@ -236,7 +251,15 @@ public static class Program
         host.Loop.FrameLimit = options.Frames is int limit ? Math.Min(limit, budget) : budget;
         var bench = options.Bench ? new AutoplayBench(scene) : null;
         bench?.Attach(host.Loop);
+        bool signalled = false;
+        host.Loop.FrameStarting += loop =>
+        {
+            if (s_signals?.SaveIfReceived() != true) return;
+            signalled = true;
+            loop.Stop();
+        };
         host.Run();
+        if (signalled) return s_signals!.ExitCode;
         long frames = host.Loop.Frames;
         log.Write($"headless: ran {frames} frames");
         bench?.Report(Console.Out);
@@ -252,7 +275,7 @@ public static class Program
         if (!pilot.IsFinished || hostFailed) return ExitFailure;
         if (pilot.SaveFailed)
         {
-            Console.Error.WriteLine("pellwick: the record could not be saved");
+            Console.Error.WriteLine("pellwick: a save of the record failed during the run");
             return ExitFailure;
         }
         return ExitOk;

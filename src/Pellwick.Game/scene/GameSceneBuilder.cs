@@ -62,6 +62,7 @@ public sealed partial class GameSceneBuilder
         CreateSettings(root);
         CreateLeftoverPanels(root);
         CreateKeysAndPad();
+        CreateNoticePresenter();
         StartWindows(root);
         return this;
     }
@@ -88,6 +89,9 @@ public sealed partial class GameSceneBuilder
             r.Register(path, new Sprite(name, renderer.Render(template, IconView.Car, name)));
         }
     }
+
+    /// <summary>The presenter of the game manager's notices about the player's progress.</summary>
+    public void CreateNoticePresenter() => Scene.CreateObject("NoticePresenter").AddComponent<NoticePresenter>();
 
     public void CreateCatalogue() => Catalogue = RM.Create(Scene, settings: Settings);
 
