@@ -73,9 +73,10 @@ public sealed class VekCustomButton : Component, IPointerDownHandler, IPointerUp
     /// <summary>A whole press from a key: down, up and click, as a finger's tap gives them.</summary>
     public void _PressByKey()
     {
-        OnPointerDown(null!);
-        OnPointerUp(null!);
-        if (SceneObject.ActiveInHierarchy) OnPointerClick(null!);
+        var pointer = Scene.Ui.Pointer;
+        OnPointerDown(pointer);
+        OnPointerUp(pointer);
+        if (SceneObject.ActiveInHierarchy) OnPointerClick(pointer);
     }
 
     public void OnPointerEnter(PointerEventData eventData) => OnPointEnter?.Invoke();
