@@ -193,6 +193,7 @@ public sealed class KeysAndPadTests
         { "clear collected", "VekButton_NextStart" },
         { "challenge result", "VekButton_ReStart" },
         { "quit question", "Button_A" },
+        { "progress notice", "Button_A" },
         { "settings", "Button_Done" },
         { "language", "Button_Close" },
         { "credits", "Button_Close" },

@@ -76,6 +76,22 @@ public sealed class WindowShapeTests
         f.Host.Step();
     }
 
+    // A lobby button pressed, and the panel it opens settled.
+    private static void Open(FlowScene f, string button)
+    {
+        f.ClickWhenReady(button);
+        f.K.Wait(1f);
+    }
+
+    // A button of the settings card pressed, and what it opens settled.
+    private static void FromSettings(FlowScene f, string button)
+    {
+        f.ClickWhenReady("Button_Setting");
+        f.K.Wait(0.3f);
+        f.Host.Click(button);
+        f.K.Wait(1f);
+    }
+
     // Each screen a player can reach, opened as a player opens it, with the fewest buttons it shows taking taps.
     internal static readonly Dictionary<string, (Action<FlowScene> Open, int MinButtons)> Screens = new()
     {
@@ -122,47 +138,18 @@ public sealed class WindowShapeTests
             f.Host.PressBack();
             f.K.Wait(1f);
         }, 2),
-        ["settings"] = (f =>
+        ["progress notice"] = (f =>
         {
-            f.ClickWhenReady("Button_Setting");
-            f.K.Wait(1f);
-        }, 6),
-        ["language"] = (f =>
-        {
-            f.ClickWhenReady("Button_Setting");
-            f.K.Wait(0.3f);
-            f.Host.Click("Button_Language");
-            f.K.Wait(1f);
-        }, 7),
-        ["credits"] = (f =>
-        {
-            f.ClickWhenReady("Button_Setting");
-            f.K.Wait(0.3f);
-            f.Host.Click("Button_Crddit");
-            f.K.Wait(1f);
-        }, 2),
-        ["story"] = (f =>
-        {
-            f.ClickWhenReady("Button_Setting");
-            f.K.Wait(0.3f);
-            f.Host.Click("Button_Scenario");
-            f.K.Wait(1f);
-        }, 2),
-        ["help"] = (f =>
-        {
-            f.ClickWhenReady("Button_Help");
-            f.K.Wait(1f);
+            f.Gm._TellProgress("layout", "Msg_SaveRestoredFromBackup", "/home/player/.local/share/pellwick/prefs.json.damaged-2027-01-01", "a notice");
+            f.RunUntil(() => NoticePresenter.inst!.Shown is { } d && f.K.Scene.Ui.TapPointOf(d.Button_A!.SceneObject) != null, "the notice taking taps", 300);
         }, 1),
-        ["stage selection"] = (f =>
-        {
-            f.ClickWhenReady("Button_SelectStage");
-            f.K.Wait(1f);
-        }, 11),
-        ["characters"] = (f =>
-        {
-            f.ClickWhenReady("Button_CharacterSelect");
-            f.K.Wait(1f);
-        }, 4),
+        ["settings"] = (f => Open(f, "Button_Setting"), 6),
+        ["language"] = (f => FromSettings(f, "Button_Language"), 7),
+        ["credits"] = (f => FromSettings(f, "Button_Crddit"), 2),
+        ["story"] = (f => FromSettings(f, "Button_Scenario"), 2),
+        ["help"] = (f => Open(f, "Button_Help"), 1),
+        ["stage selection"] = (f => Open(f, "Button_SelectStage"), 11),
+        ["characters"] = (f => Open(f, "Button_CharacterSelect"), 4),
         ["character drawn"] = (f =>
         {
             f.Record._money = f.Record._GetCurrentCharacterGambleGold();
@@ -172,16 +159,8 @@ public sealed class WindowShapeTests
             var confirm = Canvas_SelectCharacter.inst!.Button_GambleConfirm!.SceneObject;
             f.RunUntil(() => confirm.ActiveInHierarchy && f.K.Scene.Ui.TapPointOf(confirm) != null, "the draw's confirm", 600);
         }, 1),
-        ["cars"] = (f =>
-        {
-            f.ClickWhenReady("Button_CarSelect");
-            f.K.Wait(1f);
-        }, 4),
-        ["leaderboard"] = (f =>
-        {
-            f.ClickWhenReady("Button_Rank");
-            f.K.Wait(1f);
-        }, 3),
+        ["cars"] = (f => Open(f, "Button_CarSelect"), 4),
+        ["leaderboard"] = (f => Open(f, "Button_Rank"), 3),
         ["house video"] = (f =>
         {
             f.StartStage(1);
