@@ -94,6 +94,31 @@ public sealed partial class HeadlessHost : IHostPlatform
         Step();
     }
 
+    /// <summary>Holds <paramref name="key"/> down from the next frame on (until <see cref="ReleaseKey"/>); runs no frame.</summary>
+    public void HoldKey(Key key) => Scene.Input.QueueKeyDown(key);
+
+    /// <summary>Lets go of <paramref name="key"/> with the next frame; runs no frame.</summary>
+    public void ReleaseKey(Key key) => Scene.Input.QueueKeyUp(key);
+
+    /// <summary>The gamepad as the player holds it from the next frame on: left stick across (-1..1) and buttons.</summary>
+    public void SetGamepad(float leftX, GamepadButtons held = GamepadButtons.None) => Scene.Input.SetGamepad(leftX, held);
+
+    /// <summary>The player switches to another window and back: the next frame sees the focus lost; runs that frame.</summary>
+    public void LoseFocus()
+    {
+        Scene.Input.QueueFocusLost();
+        Step();
+    }
+
+    /// <summary>Presses a gamepad button for one frame (with the stick at rest) and lets go on the next; runs both frames.</summary>
+    public void PressButton(GamepadButtons button)
+    {
+        Scene.Input.SetGamepad(0f, button);
+        Step();
+        Scene.Input.SetGamepad(0f, GamepadButtons.None);
+        Step();
+    }
+
     /// <summary>Presses and releases a key within one frame, then runs that frame.</summary>
     public void PressKey(Key key)
     {

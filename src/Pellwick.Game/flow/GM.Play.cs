@@ -121,12 +121,29 @@ public sealed partial class GM
             else isFirstChallengeHelp = false;
         }
 
+        _runBackAsked = false;
         player?._StartToJump();
         while (state == ready || state == run)
         {
-            if (Scene.Input.BackKeyDown && !_IsAdCoveringWindow) RunBackKey();
+            bool pauseAsked = RunPauseAsked();
+            if ((Scene.Input.BackKeyDown || pauseAsked) && !_IsAdCoveringWindow) RunBackKey();
+            else if (Scene.Input.FocusLost && !Scene.Time.RunInBackground && !_IsAdCoveringWindow) PauseForFocusLoss();
             yield return null;
         }
+    }
+
+    [NotCopied] private bool _runBackAsked;
+
+    /// <summary>The run's pause control was pressed: this frame's run routine answers it as it answers the back key.</summary>
+    public void _AskRunBack() => _runBackAsked = true;
+
+    // P, the gamepad's Start and the on-screen pause control stand for the back key during a run.
+    private bool RunPauseAsked()
+    {
+        var input = Scene.Input;
+        bool asked = _runBackAsked || input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButtons.Start);
+        _runBackAsked = false;
+        return asked;
     }
 
     // Shared by both modes: the character at its start, the marker under it, the lobby pieces away, the camera
@@ -154,6 +171,14 @@ public sealed partial class GM
         }
         Map.inst?._ClearWithDestroy();
         return player;
+    }
+
+    // Where the game does not run in the background (a release build), a player who left the window comes back
+    // to the run paused rather than mid-hop; a panel that already holds the run (a help page) stays as it is.
+    private void PauseForFocusLoss()
+    {
+        var pause = Canvas_Pause.inst;
+        if (VekEscControl._LastPeek() == null && pause != null && !pause._IsActive) pause.Show();
     }
 
     // In a run the newest close operation is taken off the stack and run; with none, the pause opens once.

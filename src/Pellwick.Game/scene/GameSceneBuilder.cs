@@ -69,6 +69,7 @@ public sealed partial class GameSceneBuilder
         CreateStoryPanel(root);
         CreateSettings(root);
         CreateLeftoverPanels(root);
+        CreateKeysAndPad();
         CreateNoticePresenter();
         StartWindows(root);
         return this;
@@ -332,6 +333,14 @@ public sealed partial class GameSceneBuilder
         rig.AddComponent<MainCameraFit>().Target = cam;
         rig.SetActive(true);
         CameraRig = cc;
+    }
+
+    /// <summary>The keyboard and the gamepad: steering in a run, and the default button of the screen in front.</summary>
+    public void CreateKeysAndPad()
+    {
+        var o = Scene.CreateObject("KeysAndPad");
+        o.AddComponent<RunSteeringKeys>();
+        o.AddComponent<VekDefaultButtonKeys>();
     }
 
     public void RegisterDialogTemplates()

@@ -79,6 +79,7 @@ public static class HouseAdsLayout
         KitBuild.LocalizedLabel(card, "Text_Body", "Txid_HouseAdInterstitialBody", KitStyle.BodySize, new Vector2(740f, 360f), new Vector2(0f, -280f), KitStyle.Ink);
         AdTag(card, new Vector2(-380f, 690f));
         var close = KitBuild.Button(card, "Button_CloseInterstitial", "ButtonName_Close", new Vector2(420f, 140f), new Vector2(0f, -620f), KitButtonKind.Secondary);
+        KitBuild.MarkDefault(close);
         return new HouseInterstitial(ads, w, close);
     }
 
@@ -123,6 +124,7 @@ public static class HouseAdsLayout
 
         AdTag(stage, new Vector2(-440f, 800f));
         var close = KitBuild.Button(stage, "Button_CloseVideo", "ButtonName_Close", new Vector2(300f, 130f), new Vector2(0f, -820f), KitButtonKind.Secondary, fontSize: 48f);
+        KitBuild.MarkDefault(close).Enabled = false; // the default only once the reward is earned: an early close forfeits it
         return new HouseRewardedVideo(ads, w, close, countdown, bar, hopper, carRts);
     }
 

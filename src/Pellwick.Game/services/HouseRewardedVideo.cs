@@ -78,6 +78,7 @@ public sealed class HouseRewardedVideo : IRewardedVideoAd
         _loaded = false;
         _showing = true;
         _rewarded = false;
+        SetCloseIsDefault(false);
         _elapsed = 0f;
         _shownSecond = -1;
         // The countdown's words in the language of this showing, made once rather than every second.
@@ -96,6 +97,7 @@ public sealed class HouseRewardedVideo : IRewardedVideoAd
         _rewarded = true;
         _countdown.Text = TextInfoSheet._GetText("Txid_HouseAdRewardEarned", GM._lang);
         _close.Transform.DOPunchScale(new Vector3(0.12f), 0.6f, 4, 0.4f).SetUpdate(true).SetLoops(-1);
+        SetCloseIsDefault(true);
         OnAdRewarded?.Invoke();
     }
 
@@ -123,6 +125,12 @@ public sealed class HouseRewardedVideo : IRewardedVideoAd
         }
         float phase = _elapsed / HopSeconds % 1f;
         _hopper.AnchoredPosition = _hopperBase + new Vector2(0f, HopHeight * MathF.Sin(MathF.PI * phase));
+    }
+
+    // Enter closes the piece only once closing pays: before that a stray key would forfeit the reward.
+    private void SetCloseIsDefault(bool on)
+    {
+        if (_close.SceneObject.GetComponent<VekDefaultButton>() is { } mark) mark.Enabled = on;
     }
 
     /// <summary>Closes the piece: with the reward when it was earned, otherwise without.</summary>

@@ -9,7 +9,7 @@ namespace Pellwick;
 /// The desktop window as a platform of the shared <see cref="HostLoop"/>: it paces frames by sleeping, feeds SDL
 /// input into the scene and draws the world and the UI; the loop runs the frames and says when the run is over.
 /// MonoGame's own loop only pumps the window's events between frames. F11 toggles full screen, F12 saves a
-/// screenshot into the data folder.
+/// screenshot into the data folder; the first connected gamepad is read once a frame.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 {
@@ -32,6 +32,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     private long _statAllocated, _allocUpdate, _allocWorld, _allocUiList, _allocUi;
     private FrameSample _sample;
     private bool _stepped;
+    // A change of the window's size: the time its device reset took, and the gap it left between two presents.
+    private long _lastPresent, _resizeTicks;
+    private bool _sizeChanged;
 
     public DesktopHost(Scene scene, CommandLineOptions options, string dataDirectory)
     {
@@ -252,8 +255,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         _input.Drain(scene.Input, sx, sy, pp.BackBufferHeight, out bool fullscreenKey, out bool screenshotKey);
         if (fullscreenKey) ToggleFullscreen();
         if (screenshotKey) _screenshotPending = true;
+        FeedGamepad(scene.Input);
         // After the toggle, so the frame it lands in is laid out and drawn at the new size.
         pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != scene.Screen.Width || pp.BackBufferHeight != scene.Screen.Height) _sizeChanged = true;
         scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         if (!_fullscreen)
         {
@@ -261,6 +266,25 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             _windowedHeight = pp.BackBufferHeight;
         }
         _fonts!.CurrentRegion = scene.Ui.TextRegion; // measured during the frame in the region it is drawn in
+    }
+
+    // The first connected pad, polled once a frame (a press is held far longer than a frame): its left stick
+    // across without MonoGame's dead zone (the game keeps its own), the d-pad and the buttons the game reads.
+    private static void FeedGamepad(InputState input)
+    {
+        var pad = Microsoft.Xna.Framework.Input.GamePad.GetState(PlayerIndex.One, Microsoft.Xna.Framework.Input.GamePadDeadZone.None);
+        if (!pad.IsConnected)
+        {
+            input.SetGamepad(0f, GamepadButtons.None);
+            return;
+        }
+        var held = GamepadButtons.None;
+        if (pad.Buttons.Start == Microsoft.Xna.Framework.Input.ButtonState.Pressed) held |= GamepadButtons.Start;
+        if (pad.Buttons.A == Microsoft.Xna.Framework.Input.ButtonState.Pressed) held |= GamepadButtons.A;
+        if (pad.Buttons.B == Microsoft.Xna.Framework.Input.ButtonState.Pressed) held |= GamepadButtons.B;
+        if (pad.DPad.Left == Microsoft.Xna.Framework.Input.ButtonState.Pressed) held |= GamepadButtons.DPadLeft;
+        if (pad.DPad.Right == Microsoft.Xna.Framework.Input.ButtonState.Pressed) held |= GamepadButtons.DPadRight;
+        input.SetGamepad(pad.ThumbSticks.Left.X, held);
     }
 
     void IHostPlatform.Draw(Scene scene)
@@ -288,9 +312,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             _firstPresentMarked = true;
             StartupTimeline.Mark("first frame presented");
         }
+        long end = Stopwatch.GetTimestamp();
+        if (_sizeChanged && _stepped && _lastPresent != 0)
+        {
+            double f = Stopwatch.Frequency / 1000.0;
+            var pp = GraphicsDevice.PresentationParameters;
+            Scene.Log.Write($"window now {pp.BackBufferWidth}x{pp.BackBufferHeight}: device reset {_resizeTicks / f:0.0} ms, {(end - _lastPresent) / f:0.0} ms between presents (budget {1000.0 / Scene.Time.TargetFrameRate:0.0} ms)");
+            _sizeChanged = false;
+            _resizeTicks = 0;
+        }
+        _lastPresent = end;
         if (!_stepped) return;
         _stepped = false;
-        long end = Stopwatch.GetTimestamp();
         _sample.PresentTicks = end - start;
         _sample.AllocPresent = GC.GetAllocatedBytesForCurrentThread() - a0;
         _sample.WorkTicks = end - _frameStart;
@@ -431,8 +464,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             _graphics.PreferredBackBufferHeight = _windowedHeight > 0 ? _windowedHeight : _windowHeight;
         }
         _resizing = true;
+        long applyStart = Stopwatch.GetTimestamp();
         _graphics.ApplyChanges();
         if (!_fullscreen && _windowedPosition is Point back) Window.Position = back;
+        _resizeTicks += Stopwatch.GetTimestamp() - applyStart;
         _resizing = false;
         var client = Window.ClientBounds;
         var pp2 = GraphicsDevice?.PresentationParameters;
@@ -449,7 +484,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         _resizing = true;
         _graphics.PreferredBackBufferWidth = client.Width;
         _graphics.PreferredBackBufferHeight = client.Height;
+        long applyStart = Stopwatch.GetTimestamp();
         _graphics.ApplyChanges();
+        _resizeTicks += Stopwatch.GetTimestamp() - applyStart;
         _resizing = false;
     }
 

@@ -100,6 +100,7 @@ public sealed unsafe class SdlEventInput : IDisposable
                     break;
                 case RawKind.Wheel: input.QueueScroll(e.Y); break;
                 case RawKind.FocusLost:
+                    input.QueueFocusLost();
                     // Key releases that happen in another window never arrive here: let go of everything.
                     for (int k = 0; k < 64 && _heldKeys != 0; k++)
                     {

@@ -5,7 +5,8 @@ namespace Pellwick.Game.Content;
 /// <summary>
 /// Road pieces: 16 units long from local z = 0 to z = 16, centred on x = 0, with the driving surface at local
 /// y = 0.2 so that a piece placed at y = -0.2 is flush with the ground the cars stand on. Asphalt spans
-/// x = ±6 (room for cars parked up to ±4.5 at any heading), then kerbs, pavements and grass to ±16.
+/// x = ±6 (room for cars parked up to ±4.5 at any heading), then kerbs, pavements and grass to ±40 (the corners of
+/// a wide landscape view reach past ±20).
 /// Flat quads only, seen from above.
 /// </summary>
 internal static class RoadModels
@@ -13,6 +14,9 @@ internal static class RoadModels
     public const float Length = 16f;
     public const float Surface = 0.2f;
     public const float HalfWidth = 6f;
+
+    /// <summary>The grass on each side, from the pavement's edge outward (units from the road's centre).</summary>
+    public const float GrassFrom = 9.5f, GrassTo = 40f;
 
     private static Color C(string hex) => Paint.Hex(hex);
 
@@ -40,7 +44,7 @@ internal static class RoadModels
             m.AddBox(new Vector3(s * 6.2f, 0.275f, mid), new Vector3(0.4f, 0.15f, Length), new BoxFaceColors(kerb, Paint.Shade(kerb, 1.08f), kerb));
             m.AddQuad(new Vector3(s * 7.95f, 0.35f, mid), new Vector2(3.1f, Length), paving);
             for (int i = 0; i < 8; i++) m.AddQuad(new Vector3(s * 7.95f, 0.353f, i * 2f + 1f), new Vector2(3.1f, 0.06f), seam);
-            m.AddQuad(new Vector3(s * 12.75f, 0.3f, mid), new Vector2(6.5f, Length), grass);
+            m.AddQuad(new Vector3(s * (GrassFrom + GrassTo) * 0.5f, 0.3f, mid), new Vector2(GrassTo - GrassFrom, Length), grass);
         }
         if (variant)
         {

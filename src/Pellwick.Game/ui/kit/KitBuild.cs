@@ -28,6 +28,17 @@ public static class KitBuild
         return o;
     }
 
+    /// <summary>
+    /// Makes <paramref name="button"/> the one Enter, Space or the gamepad's A press while its screen is in front;
+    /// <paramref name="rank"/> decides between two marks a tap reaches on one screen.
+    /// </summary>
+    public static VekDefaultButton MarkDefault(VekCustomButton button, int rank = 0)
+    {
+        var mark = button.SceneObject.GetOrAddComponent<VekDefaultButton>();
+        mark.Rank = rank;
+        return mark;
+    }
+
     /// <summary>The widest layout column, width over height: the portrait reference's own shape.</summary>
     public const float ColumnAspect = 1080f / 1920f;
 

@@ -20,6 +20,7 @@ public static class KitDialogTemplates
         var content = KitBuild.Label(panel, "Text_Content", "", KitStyle.BodySize, new Vector2(780f, 250f), new Vector2(0f, 50f), KitStyle.Ink);
         var b = KitBuild.Button(panel, "Button_B", "ButtonName_Cancel", new Vector2(370f, KitStyle.ButtonHeight), new Vector2(-205f, -220f), KitButtonKind.Secondary);
         var a = KitBuild.Button(panel, "Button_A", "ButtonName_Ok", new Vector2(370f, KitStyle.ButtonHeight), new Vector2(205f, -220f));
+        KitBuild.MarkDefault(a);
         var w = root.AddComponent<Canvas_ConfirmWindow_Simple_Small>();
         w.canvasGroup = root.GetComponent<CanvasGroup>();
         w.UIBasicAnimator = KitAnimations.AddAnimator(root);
@@ -39,6 +40,7 @@ public static class KitDialogTemplates
         var panel = KitBuild.Panel(root, "Panel", new Vector2(860f, 500f)).SceneObject;
         var content = KitBuild.Label(panel, "Text_Content", "", KitStyle.BodySize, new Vector2(760f, 230f), new Vector2(0f, 60f), KitStyle.Ink);
         var a = KitBuild.Button(panel, "Button_A", "ButtonName_Ok", new Vector2(420f, KitStyle.ButtonHeight), new Vector2(0f, -150f));
+        KitBuild.MarkDefault(a);
         var w = root.AddComponent<Canvas_ConfirmWindow_Simple_OneTouch>();
         w.canvasGroup = root.GetComponent<CanvasGroup>();
         w.UIBasicAnimator = KitAnimations.AddAnimator(root);
@@ -53,6 +55,7 @@ public static class KitDialogTemplates
         KitBuild.DimOverlay(root);
         var panel = KitBuild.Panel(root, "Button_Content", new Vector2(860f, 460f));
         var button = panel.SceneObject.AddComponent<VekCustomButton>();
+        KitBuild.MarkDefault(button);
         button.m_BgRt = panel.RectTransform;
         button.m_ScaleFactor = new Vector3(1.03f);
         button.m_TimeFactor = 0.06f;

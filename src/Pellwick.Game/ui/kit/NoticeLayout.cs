@@ -15,6 +15,7 @@ public static class NoticeLayout
         KitBuild.Label(panel, "Text_Title", "", KitStyle.HeadingSize, new Vector2(800f, 110f), new Vector2(0f, 520f), KitStyle.Ink, font: KitStyle.FontBold);
         KitBuild.Label(panel, "Text_Content", "", KitStyle.BodySize, new Vector2(800f, 800f), new Vector2(0f, 20f), KitStyle.Ink, TextAnchor.UpperCenter);
         var back = KitBuild.Button(panel, "VekButton_Back", "ButtonName_Back", new Vector2(420f, KitStyle.ButtonHeight), new Vector2(0f, -500f), KitButtonKind.Secondary);
+        KitBuild.MarkDefault(back);
         var w = o.AddComponent<Canvas_Notice>();
         w.VekButton_Back = back;
         return w;

@@ -70,6 +70,15 @@ public sealed class VekCustomButton : Component, IPointerDownHandler, IPointerUp
 
     public void OnPointerClick(PointerEventData eventData) => OnPointClick?.Invoke();
 
+    /// <summary>A whole press from a key: down, up and click, as a finger's tap gives them.</summary>
+    public void _PressByKey()
+    {
+        var pointer = Scene.Ui.Pointer;
+        OnPointerDown(pointer);
+        OnPointerUp(pointer);
+        if (SceneObject.ActiveInHierarchy) OnPointerClick(pointer);
+    }
+
     public void OnPointerEnter(PointerEventData eventData) => OnPointEnter?.Invoke();
 
     public void OnPointerExit(PointerEventData eventData) => OnPointExit?.Invoke();

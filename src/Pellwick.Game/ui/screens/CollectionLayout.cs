@@ -33,8 +33,8 @@ internal static class CollectionLayout
         var parts = new Parts();
         var o = KitBuild.Window(scene, name, root, uiCamera, SortOrder);
         parts.Window = o;
-        // Catches drags over the 3D view; the window itself turns the camera.
-        KitBuild.Stretch(o, "Image_DragArea").SceneObject.AddComponent<Image>().Color = Color.Clear;
+        // Catches drags over the 3D view, to the window's edges; the window itself turns the camera.
+        KitBuild.Cover(o, "Image_DragArea").SceneObject.AddComponent<Image>().Color = Color.Clear;
 
         // The sliding part rests at 0; the cream panel sits in it along the bottom edge.
         // A tray under the panel across the whole width while the 3D view stops at 40 % of the height.
@@ -43,6 +43,7 @@ internal static class CollectionLayout
         tray.RectTransform.AnchorMax = new Vector2(1f, PanelViewportShare);
         tray.RectTransform.SizeDelta = new Vector2(80f, 40f);
         tray.RectTransform.AnchoredPosition = new Vector2(0f, -20f);
+        tray.RectTransform.FillsView = true; // the whole window's width, past the interface's column
         var slide = KitBuild.Stretch(o, "Rt_Panel");
         parts.Panel = slide;
         var sheet = KitBuild.Panel(slide.SceneObject, "Image_Sheet", new Vector2(PanelWidth, PanelHeight));
@@ -68,6 +69,7 @@ internal static class CollectionLayout
         }
 
         parts.Back = KitBuild.Button(centre, "Button_Back", "ButtonName_Back", new Vector2(220f, KitStyle.ButtonHeight), new Vector2(-374f, -270f), KitButtonKind.Secondary, fontSize: 46f);
+        KitBuild.MarkDefault(parts.Back);
         parts.Gamble = KitBuild.Button(centre, "Button_Gamble", "", new Vector2(350f, KitStyle.ButtonHeight), new Vector2(-65f, -270f), KitButtonKind.Primary, isTextId: false, fontSize: 50f);
         ButtonIcon(parts.Gamble, purseIcon, purseTint, 84f);
         parts.GambleCount = KitBuild.ButtonLabel(parts.Gamble)!;
@@ -87,6 +89,7 @@ internal static class CollectionLayout
 
         // Over the 3D view while the panel is down after a draw.
         var confirm = KitBuild.Button(o, "Button_GambleConfirm", "ButtonName_Ok", new Vector2(420f, 160f), Vector2.Zero, KitButtonKind.Positive, fontSize: 64f);
+        KitBuild.MarkDefault(confirm, rank: 1); // the draw's result over the panel's back
         var crt = confirm.GetComponent<RectTransform>()!;
         crt.AnchorMin = crt.AnchorMax = new Vector2(0.5f, 0f);
         crt.AnchoredPosition = new Vector2(0f, 260f);

@@ -22,6 +22,7 @@ public static class ChallengeResultLayout
         score.ShadowOffset = new Vector2(0f, -6f);
 
         var keyButton = KitBuild.Button(p, "VekButton_Key", "", new Vector2(240f, 240f), new Vector2(0f, -110f), KitButtonKind.Secondary, isTextId: false);
+        KitBuild.MarkDefault(keyButton);
         var face = keyButton.SceneObject.Find("Bg/Face")!;
         Shape(face, "Image_KeyGlow", new Vector2(190f, 190f), Vector2.Zero, KitStyle.Key.WithAlpha(0.5f), 95f);
         Icon(face, "Image_KeyIcon", key, 170f, Vector2.Zero, KitStyle.Key);
@@ -29,6 +30,7 @@ public static class ChallengeResultLayout
 
         var (keyReward, _, keyText) = RewardLine(p, "Image_KeyReward", -50f, "Image_KeyIcon", key, "Text_KeyReward", KitStyle.Key);
         var restart = KitBuild.Button(p, "VekButton_ReStart", "ButtonName_Retry", new Vector2(640f, 160f), new Vector2(0f, -235f), KitButtonKind.Primary, fontSize: 62f);
+        KitBuild.MarkDefault(restart);
         var (home, rate, share) = ButtonRow(p, -425f);
         var flyer = Icon(p, "Image_SmallThrowKey", key, 110f, new Vector2(0f, -110f), KitStyle.Key);
 

@@ -37,6 +37,7 @@ public static class CreaditLayout
         }
         var music = KitBuild.Button(p, "Button_Tolvaren", "ButtonName_MusicSite", new Vector2(420f, 130f), new Vector2(-220f, -Height * 0.5f + 110f), KitButtonKind.Secondary, fontSize: 44f);
         var close = KitBuild.Button(p, "Button_Close", "ButtonName_Close", new Vector2(380f, 130f), new Vector2(220f, -Height * 0.5f + 110f), KitButtonKind.Primary, fontSize: 48f);
+        KitBuild.MarkDefault(close);
 
         var w = o.AddComponent<Canvas_Creadit>();
         w.Rt_Panel = sheet;

@@ -15,6 +15,7 @@ public static class FailLayout
         var title = TitleBand(p, "Text_LevelFailed", "Txid_StageFail", 305f);
 
         var restart = KitBuild.Button(p, "VekButton_Restart", "ButtonName_Retry", new Vector2(640f, 170f), new Vector2(0f, 115f), KitButtonKind.Primary, fontSize: 66f);
+        KitBuild.MarkDefault(restart);
         var video = KitBuild.Button(p, "VekButton_WatchRewardVideo", "ButtonName_WatchVideo", new Vector2(640f, 170f), new Vector2(0f, -80f), KitButtonKind.Positive, fontSize: 50f);
         VideoMark(video);
         var (home, rate, share) = ButtonRow(p, -285f);

@@ -36,6 +36,7 @@ public static class HelpLayout
         }
         o.AddComponent<LabelSizeGroup>().Labels = texts;
         var close = KitBuild.Button(p, "Button_Close", "ButtonName_Close", new Vector2(440f, KitStyle.ButtonHeight), new Vector2(0f, -580f));
+        KitBuild.MarkDefault(close);
 
         var w = o.AddComponent<Canvas_Help>();
         w.Rt_Panel = panel;

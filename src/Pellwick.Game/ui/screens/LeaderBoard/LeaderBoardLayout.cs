@@ -41,6 +41,7 @@ public static class LeaderBoardLayout
         var empty = KitBuild.LocalizedLabel(p, "Text_Empty", "Txid_NoScores", KitStyle.BodySize, new Vector2(760f, 200f), new Vector2(0f, 0f), KitStyle.InkSoft);
         empty.SceneObject.SetActive(false);
         var close = KitBuild.Button(p, "Button_Close", "ButtonName_Close", new Vector2(460f, 140f), new Vector2(0f, -680f), KitButtonKind.Secondary);
+        KitBuild.MarkDefault(close);
 
         var w = o.AddComponent<Canvas_LeaderBoard>();
         w.Button_TabStage = tabStage;

@@ -28,6 +28,7 @@ public static class LobbyLayout
         var nextText = KitBuild.Label(next.SceneObject, "Text_NextStage", "", 56f, new Vector2(140f, 80f), new Vector2(100f, 0f), KitStyle.Gold, font: KitStyle.FontBold);
 
         var play = KitBuild.Button(g, "Button_NewStage", "ButtonName_Play", new Vector2(640f, 190f), new Vector2(0f, 150f), KitButtonKind.Positive, fontSize: 80f);
+        KitBuild.MarkDefault(play);
         var challenge = KitBuild.Button(g, "Button_NewChallenge", "ButtonName_Challenge", new Vector2(640f, 140f), new Vector2(0f, -30f), KitButtonKind.Primary);
         var stages = KitBuild.Button(g, "Button_SelectStage", "ButtonName_Stages", new Vector2(310f, 140f), new Vector2(-330f, -230f), KitButtonKind.Secondary, fontSize: 46f);
         var characters = KitBuild.Button(g, "Button_CharacterSelect", "ButtonName_Characters", new Vector2(310f, 140f), new Vector2(0f, -230f), KitButtonKind.Secondary, fontSize: 46f);

@@ -23,6 +23,7 @@ public static class OptionLayout
         KitBuild.LocalizedLabel(band.SceneObject, "Text_Title", "Txid_Options", KitStyle.HeadingSize, new Vector2(520f, 120f), new Vector2(-140f, 0f),
             KitStyle.Ink, TextAnchor.MiddleLeft, KitStyle.FontBold);
         var close = KitBuild.Button(band.SceneObject, "Button_Close", "ButtonName_Close", new Vector2(240f, 112f), new Vector2(290f, 0f), KitButtonKind.Secondary, fontSize: 46f);
+        KitBuild.MarkDefault(close);
 
         KitBuild.LocalizedLabel(p, "Text_BgmCaption", "ButtonName_Bgm", KitStyle.BodySize, new Vector2(760f, 70f), new Vector2(0f, 390f), KitStyle.Ink, TextAnchor.MiddleLeft, KitStyle.FontBold);
         var bgm = SettingLayout.VolumeSlider(p, "Slider_Bgm", new Vector2(760f, 86f), new Vector2(0f, 310f));

@@ -22,6 +22,7 @@ public static class PauseLayout
         // Two choices of equal weight: one size, one type size.
         var size = new Vector2(560f, 150f);
         var resume = KitBuild.Button(p, "Button_Resume", "Txid_Resume", size, new Vector2(0f, 15f), KitButtonKind.Positive, fontSize: ButtonFontSize);
+        KitBuild.MarkDefault(resume);
         var lobby = KitBuild.Button(p, "Butotn_Lobby", "ButtonName_Home", size, new Vector2(0f, -175f), KitButtonKind.Secondary, fontSize: ButtonFontSize);
 
         var w = o.AddComponent<Canvas_Pause>();

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Pellwick.Game.Screens;
 
-/// <summary>The play HUD: the grade word of each landing, a large centre text for the restart countdown and "START !", and the arrow to an unseen landing mark.</summary>
+/// <summary>The play HUD: the grade word of each landing, a large centre text for the restart countdown and "START !", the arrow to an unseen landing mark and the pause control.</summary>
 public sealed class Canvas_Play : CanvasWindow<Canvas_Play>
 {
     public const float ResultSlideFromX = 1000f, ResultSlideSeconds = 0.25f, CountFadeSeconds = 0.93f;
@@ -13,6 +13,8 @@ public sealed class Canvas_Play : CanvasWindow<Canvas_Play>
     public Label? Text_JumpResultMsg;
     /// <summary>The arrow to the next landing mark while the mark is out of view.</summary>
     public NextMarkArrow? Arrow_NextMark;
+    /// <summary>The small pause control in the corner; shown only while a run counts down or hops.</summary>
+    public VekCustomButton? Button_Pause;
     /// <summary>False while a countdown runs; true once it has ended.</summary>
     [NotCopied] public bool _isCountDone;
 
@@ -23,6 +25,15 @@ public sealed class Canvas_Play : CanvasWindow<Canvas_Play>
         base.Awake();
         if (!IsFirst) return;
         Text_Display?.SceneObject.SetActive(false);
+        if (Button_Pause != null) Button_Pause.OnPointClick = () => GM.inst?._AskRunBack();
+    }
+
+    protected override void Update()
+    {
+        if (Button_Pause == null) return;
+        var s = GM.state;
+        bool run = s is E_GameState.StageModeReady or E_GameState.StageModeRun or E_GameState.ChallengeModeReady or E_GameState.ChallengeModeRun;
+        if (Button_Pause.SceneObject.ActiveSelf != run) Button_Pause.SceneObject.SetActive(run);
     }
 
     /// <summary>Opens the HUD with no grade word showing.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Pellwick.Game.Screens;
 
-/// <summary>The run's HUD: the grade word, the centre text, a soft shade along the bottom edge and the arrow to an unseen mark.</summary>
+/// <summary>The run's HUD: the grade word, the centre text, a soft shade along the bottom edge, the arrow to an unseen mark and the pause control.</summary>
 public static class PlayLayout
 {
     public const int SortOrder = 3;
@@ -16,6 +16,7 @@ public static class PlayLayout
         bar.AnchorMax = new Vector2(1f, 0f);
         bar.Pivot = new Vector2(0.5f, 0f);
         bar.SizeDelta = new Vector2(0f, 180f);
+        bar.FillsView = true; // the whole window's bottom edge, not only the interface's column
         var shade = bar.SceneObject.AddComponent<Image>();
         shade.Color = KitStyle.Banner.WithAlpha(0.18f);
         shade.RaycastTarget = false;
@@ -35,10 +36,34 @@ public static class PlayLayout
         var arrow = NextMarkArrowLayout.Build(o);
 
         var w = o.AddComponent<Canvas_Play>();
+        w.Button_Pause = PauseButton(o);
         w.Rt_Bar = bar;
         w.Text_Display = display;
         w.Text_JumpResultMsg = result;
         w.Arrow_NextMark = arrow;
         return w;
+    }
+
+    /// <summary>Corner offset of the pause control from the top right, below the top bar's row of buttons.</summary>
+    public static readonly Vector2 PauseCorner = new(-24f, -168f);
+
+    // A small button with the pause sign (two upright bars), in the top-right corner under the top bar's buttons.
+    private static VekCustomButton PauseButton(SceneObject window)
+    {
+        var b = KitBuild.Button(window, "Button_Pause", "", new Vector2(120f, 120f), Vector2.Zero, KitButtonKind.Secondary, isTextId: false);
+        var rt = b.SceneObject.GetComponent<RectTransform>()!;
+        rt.AnchorMin = rt.AnchorMax = Vector2.One;
+        rt.Pivot = Vector2.One;
+        rt.AnchoredPosition = PauseCorner;
+        var face = b.SceneObject.Find("Bg/Face")!;
+        foreach (float x in new[] { -14f, 14f })
+        {
+            var bar = KitBuild.Element(face, "Image_PauseBar", new Vector2(18f, 54f), new Vector2(x, 0f)).SceneObject.AddComponent<Image>();
+            bar.Color = KitStyle.TextOnColor;
+            bar.CornerRadius = 5f;
+            bar.RaycastTarget = false;
+        }
+        b.SceneObject.SetActive(false);
+        return b;
     }
 }

@@ -64,6 +64,7 @@ public static class ScenarioLayout
             KitButtonKind.Secondary);
         var next = KitBuild.Button(panel, "Button_Next", "ButtonName_Next", new Vector2(380f, KitStyle.ButtonHeight), new Vector2(215f, -620f),
             KitButtonKind.Primary, isTextId: false);
+        KitBuild.MarkDefault(next);
 
         var w = o.AddComponent<Canvas_Scenario>();
         w.Rt_Panel = panel.GetComponent<RectTransform>();

@@ -65,6 +65,7 @@ public static class SelectStageLayout
             buttons[i] = Tile(panel.SceneObject, "Button_Stage" + (i + 1), new Vector2(x, y));
         }
         var back = KitBuild.Button(panel.SceneObject, backName, "ButtonName_Back", new Vector2(440f, KitStyle.ButtonHeight), new Vector2(0f, -500f), KitButtonKind.Primary);
+        KitBuild.MarkDefault(back);
         return (panel, buttons, back);
     }
 

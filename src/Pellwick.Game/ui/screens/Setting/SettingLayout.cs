@@ -32,6 +32,7 @@ public static class SettingLayout
         KitBuild.LocalizedLabel(band.SceneObject, "Text_Title", "Txid_Settings", KitStyle.HeadingSize, new Vector2(520f, 120f), new Vector2(-150f, 0f),
             KitStyle.Ink, TextAnchor.MiddleLeft, KitStyle.FontBold);
         var done = KitBuild.Button(band.SceneObject, "Button_Done", "ButtonName_Done", new Vector2(250f, 116f), new Vector2(300f, 0f), KitButtonKind.Positive, fontSize: 48f);
+        KitBuild.MarkDefault(done);
 
         // The viewport fills the card below the band; the content is as tall as its rows and starts at the top.
         var viewport = KitBuild.Stretch(c, "Viewport");

@@ -26,8 +26,10 @@ public static class SuccessLayout
         keyReward.SceneObject.SetActive(false);
 
         var collect = KitBuild.Button(p, "VekButton_CollectCoin", "ButtonName_Collect", new Vector2(600f, 180f), new Vector2(0f, -210f), KitButtonKind.Positive, fontSize: 66f);
+        KitBuild.MarkDefault(collect);
         ButtonIcon(collect, coin, KitStyle.Gold, 96f);
         var next = KitBuild.Button(p, "VekButton_NextStart", "ButtonName_NextStage", new Vector2(640f, 170f), new Vector2(0f, -200f), KitButtonKind.Positive, fontSize: 62f);
+        KitBuild.MarkDefault(next);
         var (home, rate, share) = ButtonRow(p, -400f);
         var flyer = Icon(p, "Image_Coin", coin, 110f, new Vector2(0f, -200f), KitStyle.Gold);
 

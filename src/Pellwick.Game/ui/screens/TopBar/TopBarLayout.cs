@@ -175,7 +175,7 @@ public static class TopBarLayout
             HelpPictures.Build(panel, textIdPrefix + i, new Vector2(330f, y), resources, HelpPictureStyle);
         }
         rt.SceneObject.AddComponent<LabelSizeGroup>().Labels = texts;
-        KitBuild.Button(panel, "Button_Close", "ButtonName_Close", new Vector2(440f, KitStyle.ButtonHeight), new Vector2(0f, -580f));
+        KitBuild.MarkDefault(KitBuild.Button(panel, "Button_Close", "ButtonName_Close", new Vector2(440f, KitStyle.ButtonHeight), new Vector2(0f, -580f)));
         return rt;
     }
 
