@@ -9,6 +9,8 @@ internal sealed class FakeAds : IADS_VEK
 {
     public bool InterstitialLoaded = true, VideoLoaded = true, VideoPays = true, ClosesByItself = true;
     public int Interstitials, VideosStarted, Banners;
+    /// <summary>Whether the last banner call showed it.</summary>
+    public bool BannerUp;
     public E_RewardVideoResult Result = E_RewardVideoResult.NoDefine;
     private int _framesToClose;
 
@@ -39,6 +41,6 @@ internal sealed class FakeAds : IADS_VEK
         return Result;
     }
 
-    public void ShowBanner() => Banners++;
-    public void HideBanner() => Banners--;
+    public void ShowBanner() { Banners++; BannerUp = true; }
+    public void HideBanner() { Banners--; BannerUp = false; }
 }

@@ -234,4 +234,23 @@ public sealed class SettingsTests
         r.Host.Click("Button_Skip");
         Assert.Equal(shown - 2, ads.Banners);
     }
+
+    [Theory]
+    [InlineData("Button_CharacterSelect")]
+    [InlineData("Button_CarSelect")]
+    public void TheSettingsClosedOverACollection_LeaveTheBannerAway_SoItCoversNoneOfTheCollectionsButtons(string lobbyButton)
+    {
+        var ads = new FakeAds();
+        var r = new FlowScene(p => p.runCount = 2, ads: ads, screen: Tall);
+        r.RunUntil(E_GameState.Lobby);
+        r.K.Wait(0.5f);
+        r.ClickWhenReady(lobbyButton);
+        r.K.Wait(1f);
+        Assert.False(ads.BannerUp);
+        r.ClickWhenReady("Button_Setting");
+        r.K.Wait(0.3f);
+        r.Host.Click("Button_Done");
+        r.K.Wait(0.5f);
+        Assert.False(ads.BannerUp);
+    }
 }

@@ -68,8 +68,10 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
     {
         base.Show();
         VekEscControl._Add(_done ??= ON_Done);
-        // The card reaches the window's foot: the lobby's banner steps aside while it is up.
-        if (!_bannerAside && GM.state == E_GameState.Lobby && GM.inst is { } gm)
+        // The card reaches the window's foot: the lobby's banner steps aside while it is up. A collection keeps
+        // the banner away already, and it must not come back over the collection's buttons when the card closes.
+        if (!_bannerAside && GM.state == E_GameState.Lobby && GM.inst is { } gm
+            && Canvas_SelectCharacter.inst is not { _isShowByMethod: true } && Canvas_SelectCar.inst is not { _isShowByMethod: true })
         {
             gm.HideBanner();
             _bannerAside = true;
