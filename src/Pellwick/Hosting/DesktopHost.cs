@@ -23,6 +23,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     private SceneRenderer? _world;
     private UiRenderer? _ui;
     private FontLibrary? _fonts;
+    private bool _released;
     private bool _exitRequested, _screenshotPending, _resizing;
     private int _windowedWidth, _windowedHeight;
     private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames, _statLate, _lastUpdateTicks, _workTicksMax, _lateFrames, _frameStart, _frameAllocStart;
@@ -500,13 +501,32 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         base.OnExiting(sender, args);
     }
 
+    /// <summary>
+    /// Leaves the window system to the process's exit. SDL's shutdown closes the X display, and there Mesa's
+    /// software renderer can wait for ever on one of its own threads (seen about once in 40 exits under Xvfb).
+    /// A host is the last window its process makes, the game's own resources are let go in
+    /// <see cref="UnloadContent"/> when the loop ends, and the operating system takes the window, the GL context
+    /// and the display connection back when the process ends.
+    /// </summary>
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) ReleaseOwn();
+    }
+
     protected override void UnloadContent()
     {
+        ReleaseOwn();
+        base.UnloadContent();
+    }
+
+    private void ReleaseOwn()
+    {
+        if (_released) return;
+        _released = true;
         _input.Dispose();
         Audio?.Dispose();
         _ui?.Dispose();
         _world?.Dispose();
         _fonts?.Dispose();
-        base.UnloadContent();
     }
 }

@@ -253,4 +253,47 @@ public sealed class SettingsTests
         r.K.Wait(0.5f);
         Assert.False(ads.BannerUp);
     }
+
+    [Fact]
+    public void OpenedDuringARun_TheCardHoldsTheRunStill_EvenWhenTheWindowLosesFocus_DoneLetsTheRunGoOn()
+    {
+        var r = new FlowScene(screen: Tall);
+        r.K.Scene.Time.RunInBackground = false;
+        r.StartStage(1);
+        r.Host.Click("Button_Setting");
+        var at = r.Player.Transform.Position;
+        r.K.Wait(3f);
+        Assert.Equal(E_GameState.StageModeRun, GM.state);
+        Assert.Equal(0f, r.K.TimeScale);
+        Assert.Equal(at, r.Player.Transform.Position);
+
+        // Losing focus opens no pause over the card (the card is the back key's to close) and time stays held.
+        r.Host.LoseFocus();
+        r.K.Wait(0.5f);
+        Assert.False(Canvas_Pause.inst!._IsActive);
+        Assert.Equal(0f, r.K.TimeScale);
+
+        r.Host.Click("Button_Done");
+        Assert.Equal(1f, r.K.TimeScale);
+        r.Host.Step(5);
+        Assert.NotEqual(at, r.Player.Transform.Position);
+    }
+
+    [Fact]
+    public void HelpFromTheCardDuringARun_ClosesTheCard_TheRunsHelpHoldsTimeUntilItCloses()
+    {
+        var r = new FlowScene(screen: Tall);
+        r.StartStage(1);
+        r.Host.Click("Button_Setting");
+        r.K.Wait(0.3f);
+        r.Host.Click("Button_HelpAndTutorial");
+        r.K.Wait(0.5f);
+        Assert.False(Settings._HoldsTime);
+        Assert.True(Canvas_TopBar.inst!._IsHelpOpen);
+        Assert.Equal(0f, r.K.TimeScale);
+        r.Host.PressBack();
+        Assert.False(Canvas_TopBar.inst._IsHelpOpen);
+        Assert.Equal(1f, r.K.TimeScale);
+        Assert.Equal(E_GameState.StageModeRun, GM.state);
+    }
 }

@@ -97,6 +97,10 @@ public sealed class SharingAndLinksTests
             Assert.Single(links.Opened);
         }
         Assert.Contains(TextInfoSheet._GetText("Msg_LinkUnavailable", GM._lang), SettingsTests.Floating(r.K));
+        // The message is drawn over the panel whose button asked for it, not under it.
+        int panel = r.Host.FindObject(button).GetComponentInParent<Canvas>()!.SortOrder;
+        foreach (var f in r.K.Scene.FindObjectsOfType<FloatingDamage>())
+            if (f.SceneObject.ActiveInHierarchy) Assert.True(f.SceneObject.GetComponentInParent<Canvas>()!.SortOrder > panel, $"a message under the panel of {button}");
     }
 
     [Fact]

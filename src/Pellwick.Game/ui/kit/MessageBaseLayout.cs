@@ -5,7 +5,8 @@ namespace VEK;
 /// <summary>The message layer's layout: the floating texts, the centre message and the coin and key icons that fly to the counters; it starts switched off.</summary>
 public static class MessageBaseLayout
 {
-    public const int SortOrder = 10, CoinIcons = 5, KeyIcons = 3;
+    // Above every panel that can ask for a message (help, story, credits, leaderboards), under the notices and dialogs.
+    public const int SortOrder = 14, CoinIcons = 5, KeyIcons = 3;
 
     public static Canvas_MessageBase Build(Scene scene, SceneObject root, Camera? uiCamera, Sprite? coin, Sprite? key)
     {

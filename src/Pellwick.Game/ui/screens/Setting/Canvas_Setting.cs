@@ -34,7 +34,8 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
 
     [NotCopied] private Action? _done, _quit;
     [NotCopied] private Action? _baseHide;
-    [NotCopied] private bool _bannerAside;
+    [NotCopied] private bool _bannerAside, _timeHeld;
+    [NotCopied] private float _timeScaleBehind = 1f;
 
     protected override void Awake()
     {
@@ -63,11 +64,22 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
 
     private static PlayerInfo? Record => GM.inst?._playerInfo;
 
+    /// <summary>True while the card, opened during a run, holds game time stopped.</summary>
+    public bool _HoldsTime => _timeHeld;
+
     /// <summary>Opens with the record's volumes on the sliders, sliding up over 0.25 s of real time; the back key closes and saves.</summary>
     public override void Show()
     {
         base.Show();
         VekEscControl._Add(_done ??= ON_Done);
+        // Opened from the top bar during a run, the card holds the run still, as the leaderboards do: the
+        // player cannot steer or see the road behind it.
+        if (!_timeHeld && GM.state is E_GameState.StageModeReady or E_GameState.StageModeRun or E_GameState.ChallengeModeReady or E_GameState.ChallengeModeRun)
+        {
+            _timeScaleBehind = Scene.Time.TimeScale;
+            _timeHeld = true;
+            Scene.Time.TimeScale = 0f;
+        }
         // The card reaches the window's foot: the lobby's banner steps aside while it is up. A collection keeps
         // the banner away already, and it must not come back over the collection's buttons when the card closes.
         if (!_bannerAside && GM.state == E_GameState.Lobby && GM.inst is { } gm
@@ -103,6 +115,11 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
         }
         else base.Hide();
         VekEscControl._Remove(_done ??= ON_Done);
+        if (_timeHeld)
+        {
+            _timeHeld = false;
+            Scene.Time.TimeScale = _timeScaleBehind;
+        }
         if (_bannerAside)
         {
             _bannerAside = false;
