@@ -255,7 +255,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _nextStatSeconds = _pacer.ElapsedSeconds + 5.0;
         double f = Stopwatch.Frequency / 1000.0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}");
+        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}, {_world.TotalsPerFrame()}");
+        _world.ResetTotals();
         _statAllocated = allocated;
         _updateTicks = _drawTicks = _drawTicksMax = _statFrames = 0;
         _allocUpdate = _allocWorld = _allocUiList = _allocUi = 0;
