@@ -8,7 +8,8 @@ namespace Pellwick;
 /// --bench with --headless --autoplay: times each headless frame, counts the managed bytes it allocates and
 /// the objects it creates and destroys, and samples the live and switched-on scene objects, then reports once
 /// the pilot is done. The first second of each run (pools and caches settling) is warm-up; figures are for
-/// the frames of runs after it, with allocation also given by game state.
+/// the frames of runs after it, with allocation also given by game state. The pilot stays a few seconds on each
+/// result screen, as a player reading it would, so the screens' idle frames are measured too.
 /// </summary>
 public sealed class AutoplayBench
 {
@@ -16,6 +17,10 @@ public sealed class AutoplayBench
     public const int WarmUpFrames = 60;
     /// <summary>Measured frames between two samples of the switched-on objects.</summary>
     public const int SampleEvery = 5000;
+    /// <summary>Frames the pilot waits on a result screen before each press.</summary>
+    public const int ResultFrames = 3 * 57;
+    /// <summary>A result screen's first second: its opening animations and first texts.</summary>
+    public const int ResultOpeningFrames = 57;
 
     private readonly Scene _scene;
     private readonly List<double> _runFrameMs = new(1 << 16);
@@ -25,11 +30,15 @@ public sealed class AutoplayBench
     private readonly int[] _gcAtStart = new int[3];
     // Bytes and frames by game state, so a screen that allocates shows up by name.
     private readonly long[] _stateBytes = new long[16], _stateFrames = new long[16];
+    private long _resultOpeningBytes, _resultOpeningFrames, _resultIdleBytes, _resultIdleFrames, _resultIdleWorst;
+    private int _framesInState;
 
     public AutoplayBench(Scene scene)
     {
         _scene = scene;
         for (int g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
+        foreach (var pilot in scene.FindObjectsOfType<AutoPilot>(true))
+            if (pilot.ResultFrames == 0) pilot.ResultFrames = ResultFrames;
     }
 
     /// <summary>True when a run created or destroyed an object after its warm-up: the pools are not holding.</summary>
@@ -41,6 +50,7 @@ public sealed class AutoplayBench
         var state = GM.state;
         bool inRun = state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun;
         if (state != _lastState && inRun) _runFramesSeen = 0; // a new run
+        if (state != _lastState) _framesInState = 0;
         _lastState = state;
         long created = _scene.ObjectsCreated, destroyed = _scene.ObjectsDestroyed;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -53,6 +63,20 @@ public sealed class AutoplayBench
         int st = (int)GM.state & 15;
         _stateBytes[st] += allocated;
         _stateFrames[st]++;
+        if (GM.state == state && IsResult(state))
+        {
+            if (++_framesInState <= ResultOpeningFrames)
+            {
+                _resultOpeningBytes += allocated;
+                _resultOpeningFrames++;
+            }
+            else
+            {
+                _resultIdleBytes += allocated;
+                _resultIdleFrames++;
+                if (allocated > _resultIdleWorst) _resultIdleWorst = allocated;
+            }
+        }
         // The frame that ends a run belongs to the result screen, which is no longer the run.
         if (!inRun || !(GM.state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun)) return;
         if (++_runFramesSeen <= WarmUpFrames) return;
@@ -73,6 +97,8 @@ public sealed class AutoplayBench
             if (active > _maxActive) _maxActive = active;
         }
     }
+
+    private static bool IsResult(E_GameState s) => s is E_GameState.StageModeSuccess or E_GameState.StageModeFail or E_GameState.ChallengeModeEnd;
 
     private static int CountActive(SceneObject o)
     {
@@ -98,6 +124,8 @@ public sealed class AutoplayBench
         for (int i = 0; i < _stateFrames.Length; i++)
             if (_stateFrames[i] > 0) sb.Append(CultureInfo.InvariantCulture, $" {(E_GameState)i} {_stateBytes[i] / (double)_stateFrames[i]:0} ({_stateFrames[i]} frames)");
         output.WriteLine(sb.ToString());
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: result screens allocated {(_resultOpeningFrames > 0 ? _resultOpeningBytes / (double)_resultOpeningFrames : 0):0} B/frame in their first second ({_resultOpeningFrames} frames), {(_resultIdleFrames > 0 ? _resultIdleBytes / (double)_resultIdleFrames : 0):0.0} B/frame after it ({_resultIdleFrames} frames, worst {_resultIdleWorst} B)"));
         output.WriteLine($"bench: collections gen0 {GC.CollectionCount(0) - _gcAtStart[0]} gen1 {GC.CollectionCount(1) - _gcAtStart[1]} gen2 {GC.CollectionCount(2) - _gcAtStart[2]}; peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
         if (Failed) output.WriteLine("bench: FAILED: a run created or destroyed objects after its warm-up");
     }
