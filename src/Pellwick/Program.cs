@@ -10,21 +10,16 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTimeline.Mark("main");
         // Tools take their own arguments, so they are dispatched before the game's options are read.
-        if (args.Length > 0)
+        if (args.Length > 0 && CommandTable.FindTool(args[0]) is { } tool)
         {
-            switch (args[0])
+            if (args.Length == 2 && args[1] is "--help" or "-h")
             {
-                case "procgen": return Pellwick.Game.Procgen.ProcgenCommand.Run(args[1..], Console.Out, Console.Error);
-                case "course": return CourseCommand.Run(args[1..], Console.Out, Console.Error);
-                case "stage-cars": return StageCarsCommand.Run(args[1..], Console.Out, Console.Error);
-                case "preview-texts": return TextPreview.Run(args[1..], DataDirectory.Resolve(null));
-                case "preview-kit": return KitPreview.Run(args[1..], DataDirectory.Resolve(null));
-                case "render-check": return RenderCheck.Run(args[1..], DataDirectory.Resolve(null));
-                case "check-sheets":
-                    if (args.Length != 2) return UsageError("check-sheets takes one folder: pellwick check-sheets DIR");
-                    return SheetCheck.Run(args[1], Console.Out);
+                Console.Out.Write(tool.Usage);
+                return ExitOk;
             }
+            return tool.Run(args[1..], Console.Out, Console.Error);
         }
         CommandLineOptions options;
         try
@@ -37,18 +32,18 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.Out.Write(CommandLineOptions.Usage);
+            Console.Out.Write(CommandTable.Help);
             return ExitOk;
         }
         if (options.Arguments.Count > 0) return UsageError($"unknown command '{options.Arguments[0]}'");
         if (options.Headless && options.SmokeTestOutput != null) return UsageError("--smoke-test draws a window; it cannot be --headless");
-        if (options.Language != null && DeviceLanguage.FromCode(options.Language) == null)
-            return UsageError($"unknown language '{options.Language}' (ko, en, zh, ja or es)");
+        if (options.Language != null && DeviceLanguage.FromOption(options.Language) == null)
+            return UsageError($"unknown language '{options.Language}' ({DeviceLanguage.OptionCodes})");
         if (options.Autoplay != null && ParseAutoplay(options.Autoplay) == null)
             return UsageError($"unknown autoplay mode '{options.Autoplay}' (stage or challenge)");
         if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.Hops != null || options.ShotsDir != null || options.Bench))
             return UsageError("--runs, --accuracy, --hops, --shots and --bench go with --autoplay");
-        if (options.Bench && !options.Headless) return UsageError("--bench measures the headless loop: add --headless");
+        if (options.Uncapped && (!options.Bench || options.Headless)) return UsageError("--uncapped goes with --bench in the window (the headless loop is never paced)");
         if (options.ShotsDir != null && options.Headless) return UsageError("--shots takes pictures of the window; it cannot be --headless");
         // Without a window nothing can give input, so a headless run must know when to stop.
         if (options.Headless && options.Frames == null && options.Autoplay == null) return UsageError("--headless needs --frames N or --autoplay");
@@ -90,13 +85,27 @@ public static class Program
     /// <summary>The game's scene, built as the game starts: preferences in the data folder, the build settings, the language.</summary>
     public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir)
     {
+        var scene = NewScene(log, dataDir);
+        BuildScene(scene, options, log, dataDir);
+        return scene;
+    }
+
+    /// <summary>The game's scene before its build: empty, with the preferences in the data folder.</summary>
+    public static Scene NewScene(Log log, string dataDir)
+    {
         var scene = new Scene(log: log);
-        if (options.Seed is int seed) scene.Random.Seed(seed);
         scene.Prefs = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
-        RM.Settings = GameSettings.Load(AppContext.BaseDirectory, dataDir, log);
+        return scene;
+    }
+
+    /// <summary>Builds the game into <paramref name="scene"/> (from <see cref="NewScene"/>) as the command line asks.</summary>
+    public static void BuildScene(Scene scene, CommandLineOptions options, Log log, string dataDir)
+    {
         var chosen = options.Language != null ? DeviceLanguage.FromCode(options.Language) : null;
         new GameSceneBuilder(scene)
         {
+            Seed = options.Seed,
+            Settings = GameSettings.Load(AppContext.BaseDirectory, dataDir, log),
             ConfigureGameManager = gm =>
             {
                 gm.DeviceLanguageCode = DeviceLanguage.Detect();
@@ -114,9 +123,9 @@ public static class Program
                 gm.IsDevelopmentHost = options.GameTest;
                 gm.DataFolder = dataDir;
                 if (!options.Headless) gm.UrlHandler = new DesktopUrlHandler(log);
+                if (!options.Headless) gm.Clipboard = new SdlClipboard(log);
             },
         }.Build();
-        return scene;
     }
 
     /// <summary>The autoplay mode named on the command line, or null for an unknown name.</summary>
@@ -143,8 +152,18 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, Log log, string dataDir)
     {
-        var scene = CreateScene(options, log, dataDir);
-        using var host = new DesktopHost(scene, options, dataDir);
+        // The scene builds on a worker while this thread opens the window and loads the fonts; the host waits
+        // for the build before it first touches the scene.
+        var scene = NewScene(log, dataDir);
+        AutoPilot? pilot = null;
+        var build = Task.Run(() =>
+        {
+            BuildScene(scene, options, log, dataDir);
+            if (options.Autoplay != null) pilot = AddPilot(scene, options);
+            StartupTimeline.Mark("scene built");
+        });
+        using var host = new DesktopHost(scene, options, dataDir) { SceneBuild = build, Uncapped = options.Uncapped };
+        StartupTimeline.Mark("host made");
         // Closing the window keeps the progress, once the stored record has been read (never defaults over it).
         host.OnCloseRequested = () =>
         {
@@ -152,30 +171,48 @@ public static class Program
             return true;
         };
         host.FinalScreenshotPath = options.ScreenshotOutput;
+        host.PlayerScreenshotTaken += path => GM.inst?._ScreenshotTaken(path);
         host.Ready += h =>
         {
             if (SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());
+            if (pilot != null && options.ShotsDir != null)
+            {
+                // One picture of each moment, the first time it comes.
+                var taken = new HashSet<string>();
+                string dir = Path.GetFullPath(options.ShotsDir);
+                pilot.VisitPause = true;
+                pilot.Milestone = name =>
+                {
+                    if (taken.Add(name)) h.RequestScreenshot(Path.Combine(dir, $"{taken.Count:00}-{name}.png"));
+                };
+            }
         };
+        int early = 0;
+        host.FramePresented += s =>
+        {
+            // The first frames carry the rest of the start-up (shaders, uploads): their phases go to the log.
+            if (early >= 3 || !log.Enabled) return;
+            double f = System.Diagnostics.Stopwatch.Frequency / 1000.0;
+            log.Write($"frame {++early}: update {s.UpdateTicks / f:0.0} ms, draw {s.DrawTicks / f:0.0} ms, present {s.PresentTicks / f:0.0} ms, {s.DrawCalls} draw calls");
+        };
+        var bench = options.Bench ? new AutoplayBench(scene) { Window = $"{options.WindowWidth}x{options.WindowHeight}", Uncapped = options.Uncapped } : null;
+        if (bench != null)
+        {
+            bench.Attach(host.Loop);
+            host.FramePresented += bench.AddWindowFrame;
+        }
         bool lobbyLogged = false;
         host.FrameDrawn += h =>
         {
             if (lobbyLogged || GM.state != E_GameState.Lobby) return;
             lobbyLogged = true;
+            StartupTimeline.Mark("first lobby frame");
             log.Write($"first lobby frame {DesktopHost.SecondsSinceStart * 1000:0} ms after start");
+            log.Write("start-up (ms since process start): " + StartupTimeline.Describe());
         };
-        var pilot = options.Autoplay != null ? AddPilot(scene, options) : null;
-        if (pilot != null && options.ShotsDir != null)
-        {
-            // One picture of each moment, the first time it comes.
-            var taken = new HashSet<string>();
-            string dir = Path.GetFullPath(options.ShotsDir);
-            pilot.VisitPause = true;
-            pilot.Milestone = name =>
-            {
-                if (taken.Add(name)) host.RequestScreenshot(Path.Combine(dir, $"{taken.Count:00}-{name}.png"));
-            };
-        }
         host.Run();
+        bench?.Report(Console.Out);
+        if (bench is { Failed: true }) return ExitFailure;
         if (pilot != null) return AutoplayExit(pilot, host.ExitCode != 0 || host.FailedScreenshots > 0);
         return host.ExitCode;
     }
@@ -188,17 +225,15 @@ public static class Program
         var scene = CreateScene(options, log, dataDir);
         var host = new HeadlessHost(scene);
         var pilot = options.Autoplay != null ? AddPilot(scene, options) : null;
+        long rate = scene.Time.TargetFrameRate;
         long budget = pilot == null ? long.MaxValue
-            : pilot.MaxHops is int hops ? (long)(hops + 100) * 2 * 57 * pilot.Runs // a hop takes about a second
-            : (long)AutoplaySecondsPerRun * 57 * pilot.Runs;
+            : pilot.MaxHops is int hops ? (hops + 100L) * 2 * rate * pilot.Runs // a hop takes about a second
+            : AutoplaySecondsPerRun * rate * pilot.Runs;
+        host.Loop.FrameLimit = options.Frames is int limit ? Math.Min(limit, budget) : budget;
         var bench = options.Bench ? new AutoplayBench(scene) : null;
-        long frames = 0;
-        while (!scene.IsQuitRequested && (options.Frames is not int limit || frames < limit) && frames < budget)
-        {
-            if (bench != null) bench.Step(host);
-            else host.Step();
-            frames++;
-        }
+        bench?.Attach(host.Loop);
+        host.Run();
+        long frames = host.Loop.Frames;
         log.Write($"headless: ran {frames} frames");
         bench?.Report(Console.Out);
         if (bench is { Failed: true }) return ExitFailure;
@@ -222,7 +257,7 @@ public static class Program
     private static int UsageError(string message)
     {
         Console.Error.WriteLine("pellwick: " + message);
-        Console.Error.Write(CommandLineOptions.Usage);
+        Console.Error.Write(CommandTable.Help);
         return ExitUsage;
     }
 }

@@ -22,6 +22,7 @@ internal static class BenchCourse
         scene.Random.Seed(5);
         var host = new HeadlessHost(scene, 1f / 57f);
         ContentCatalog.RegisterAll(scene.Resources, icons: false);
+        WorldTemplates.Attach(scene.Resources);
         RM.Create(scene);
         var gmObject = new SceneObject("GM");
         gmObject.SetActive(false);

@@ -1,36 +1,60 @@
 namespace Pellwick.Engine;
 
 /// <summary>
-/// Runs a scene without a window: the same frame loop as the desktop host with a fixed frame time and no
-/// drawing. Tests, tools and the attract mode drive it.
+/// Runs a scene without a window through the shared <see cref="HostLoop"/>: a fixed clock, no drawing, input
+/// only as queued into the scene. Tests, tools and the headless autoplay drive it.
 /// </summary>
-public sealed partial class HeadlessHost
+public sealed partial class HeadlessHost : IHostPlatform
 {
-    public HeadlessHost(Scene scene, float frameSeconds = 1f / 57f)
+    private float? _frameSeconds;
+
+    /// <summary>A host for <paramref name="scene"/>; each frame takes <paramref name="frameSeconds"/> of real time, or the frame budget when null.</summary>
+    public HeadlessHost(Scene scene, float? frameSeconds = null)
     {
         Scene = scene;
-        FrameSeconds = frameSeconds;
+        _frameSeconds = frameSeconds;
+        Loop = new HostLoop(scene, this);
     }
 
     public Scene Scene { get; }
 
-    /// <summary>Real time each frame takes, in seconds.</summary>
-    public float FrameSeconds { get; set; }
+    /// <summary>The loop this host runs.</summary>
+    public HostLoop Loop { get; }
+
+    /// <summary>Real time each frame takes, in seconds (the loop's frame budget unless set).</summary>
+    public float FrameSeconds
+    {
+        get => _frameSeconds ?? Loop.FrameBudgetSeconds;
+        set => _frameSeconds = value;
+    }
 
     /// <summary>Runs one frame.</summary>
-    public void Step() => Scene.Frame(FrameSeconds);
+    public void Step() => Loop.Step();
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames)
     {
-        for (int i = 0; i < frames; i++) Scene.Frame(FrameSeconds);
+        for (int i = 0; i < frames; i++) Loop.Step();
+    }
+
+    /// <summary>Runs frames until the scene quits or the loop's frame limit is reached.</summary>
+    public void Run() => Loop.Run();
+
+    float IHostPlatform.WaitForFrame(float budgetSeconds) => FrameSeconds;
+
+    void IHostPlatform.FeedInput(Scene scene)
+    {
+    }
+
+    void IHostPlatform.Draw(Scene scene)
+    {
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
     public void RunFor(float seconds)
     {
         double end = Scene.Time.UnscaledTime + seconds - 1e-6;
-        while (Scene.Time.UnscaledTime < end) Scene.Frame(FrameSeconds);
+        while (Scene.Time.UnscaledTime < end) Loop.Step();
     }
 
     /// <summary>
@@ -42,7 +66,7 @@ public sealed partial class HeadlessHost
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Scene.Frame(FrameSeconds);
+            Loop.Step();
         }
         return condition();
     }

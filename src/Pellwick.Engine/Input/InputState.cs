@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly List<Key> _queuedDown = new(8), _queuedUp = new(8);
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _down = new(), _up = new();
+    private int _queuedScroll;
 
     /// <summary>Pointer events of this frame, in arrival order.</summary>
     public IReadOnlyList<RawPointerEvent> PointerEvents => _framePointer;
@@ -27,6 +28,9 @@ public sealed class InputState
     /// <summary>True in the frame the back key (Escape or the mouse's back button) was pressed.</summary>
     public bool BackKeyDown => _down.Contains(Key.Escape) || _down.Contains(Key.MouseBack);
 
+    /// <summary>Mouse-wheel notches of this frame: positive away from the player (up), negative toward (down).</summary>
+    public int ScrollSteps { get; private set; }
+
     public bool GetKeyDown(Key k) => _down.Contains(k);
     public bool GetKeyUp(Key k) => _up.Contains(k);
     public bool GetKey(Key k) => _held.Contains(k) || _down.Contains(k);
@@ -36,6 +40,8 @@ public sealed class InputState
     public void QueuePointer(PointerEventKind kind, Vector2 screenPosition) => _queuedPointer.Add(new RawPointerEvent(kind, screenPosition));
     public void QueueKeyDown(Key k) => _queuedDown.Add(k);
     public void QueueKeyUp(Key k) => _queuedUp.Add(k);
+
+    public void QueueScroll(int steps) => _queuedScroll += steps;
 
     /// <summary>A key pressed and released within one frame (a tap), as tests and tools send it.</summary>
     public void QueueKeyPress(Key k)
@@ -61,6 +67,8 @@ public sealed class InputState
         foreach (var k in _queuedUp) { _up.Add(k); _held.Remove(k); }
         _queuedDown.Clear();
         _queuedUp.Clear();
+        ScrollSteps = _queuedScroll;
+        _queuedScroll = 0;
     }
 
     internal void EndFrame()

@@ -27,6 +27,19 @@ public static class DataDirectory
         return dir;
     }
 
+    /// <summary>Where the data folder is without --data-dir, not created; null when no home can be found.</summary>
+    public static string? DefaultPath()
+    {
+        try
+        {
+            return Choose(null, Environment.GetEnvironmentVariable);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
     private static string Choose(string? overrideDir, Func<string, string?> environment)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir)) return Path.GetFullPath(overrideDir);

@@ -1,16 +1,15 @@
 namespace Pellwick.Engine;
 
 /// <summary>
-/// The engine's global random source for cosmetic draws (pitches, skies, pickups, draws of the collections).
+/// The random source for cosmetic draws (pitches, skies, pickups, draws of the collections): each scene owns
+/// one as <c>Scene.Random</c>, so scenes side by side never disturb each other's sequence.
 /// A small xoshiro128** generator: fast, allocation-free, seedable by tests and --seed.
 /// </summary>
 public sealed class GlobalRandom
 {
     private uint _s0, _s1, _s2, _s3;
 
-    /// <summary>The one global source of the process; scenes hand it out as <c>Scene.Random</c>.</summary>
-    public static GlobalRandom Shared { get; } = new();
-
+    /// <summary>An unseeded source: a different sequence in every process.</summary>
     public GlobalRandom() : this(System.Random.Shared.Next())
     {
     }

@@ -19,11 +19,12 @@ public sealed class Scene
     private readonly List<DelayedCall> _delayed = new(64);
     private bool _delayedHoles;
 
-    public Scene(Clock? clock = null, Log? log = null)
+    /// <param name="seed">Seeds <see cref="Random"/>; without one it starts from a different number in every process.</param>
+    public Scene(Clock? clock = null, Log? log = null, int? seed = null)
     {
         Time = clock ?? new Clock();
         Log = log ?? new Log();
-        Random = GlobalRandom.Shared;
+        Random = seed is int s ? new GlobalRandom(s) : new GlobalRandom();
         Routines = new RoutineScheduler(this);
         Input = new InputState();
         Screen = new ScreenInfo();
@@ -38,7 +39,7 @@ public sealed class Scene
 
     public Clock Time { get; }
     public Log Log { get; }
-    /// <summary>The global random source for cosmetic draws; seeded by tests and --seed.</summary>
+    /// <summary>The scene's own random source for cosmetic draws, unseeded until a test or --seed seeds it.</summary>
     public GlobalRandom Random { get; }
     public RoutineScheduler Routines { get; }
     public InputState Input { get; }

@@ -27,6 +27,9 @@ public sealed class UiSystem
     /// <summary>Measures text for labels; the desktop host sets its font-backed one.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
+    /// <summary>The script region text is measured and drawn in; the game sets it from its language.</summary>
+    public TextRegion TextRegion { get; set; } = TextRegion.Latin;
+
     /// <summary>
     /// Pixels a pressed pointer must move before a drag begins; unless set, 10 pixels at a 960-pixel-high
     /// screen, in proportion to the screen's height.

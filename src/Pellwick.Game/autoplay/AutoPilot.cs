@@ -105,6 +105,7 @@ public sealed class AutoPilot : Component
                 RunsDone++;
                 if (cleared) yield return Press(last ? Canvas_Success.inst!.VekButton_Home : Canvas_Success.inst!.VekButton_NextStart);
                 else yield return Press(last ? Canvas_Fail.inst!.VekButton_Home : Canvas_Fail.inst!.VekButton_Restart);
+                yield return CloseInterstitial();
             }
             else
             {
@@ -114,6 +115,7 @@ public sealed class AutoPilot : Component
                 RunsDone++;
                 var result = Canvas_ChallengeResult.inst!;
                 yield return Press(last ? result.VekButton_Home : result.VekButton_ReStart);
+                yield return CloseInterstitial();
             }
         }
 
@@ -361,6 +363,16 @@ public sealed class AutoPilot : Component
         Milestone?.Invoke("help");
         yield return Press(close);
         while (HelpOpen()) yield return null;
+    }
+
+    // A result screen's button may bring an interstitial: the player waits for its close button and closes it.
+    private IEnumerator CloseInterstitial()
+    {
+        var ad = HouseAds.inst?.Interstitial;
+        if (ad == null || !ad.IsShowing) yield break;
+        while (!IsPressable(ad.CloseButton)) yield return null;
+        Milestone?.Invoke("interstitial");
+        yield return Press(ad.CloseButton);
     }
 
     /// <summary>True when a tap at the button's centre would reach it now.</summary>

@@ -21,6 +21,15 @@ public static class DeviceLanguage
 
     public static LanguageCode Detect() => Detect(Environment.GetEnvironmentVariable);
 
+    /// <summary>The codes --lang takes: the languages the text sheet has a column for.</summary>
+    public const string OptionCodes = "ko, en, zh or ja";
+
+    /// <summary>
+    /// The language a --lang value asks for, or null when the texts are not served in it (Spanish, which the desktop
+    /// locale may still name, reads the English texts).
+    /// </summary>
+    public static LanguageCode? FromOption(string code) => FromCode(code) is { } lang && lang != LanguageCode.Spanish ? lang : null;
+
     /// <summary>
     /// The language of a locale or language code ("ko", "ko_KR.UTF-8", "zh-TW", "ja"), or null when it names none
     /// of the game's languages.
@@ -40,4 +49,13 @@ public static class DeviceLanguage
             _ => null,
         };
     }
+
+    /// <summary>The script region whose shapes a reader of <paramref name="language"/> expects.</summary>
+    public static TextRegion TextRegionOf(LanguageCode language) => language switch
+    {
+        LanguageCode.Chinese or LanguageCode.ChineseSimplified or LanguageCode.ChineseTraditional => TextRegion.SimplifiedChinese,
+        LanguageCode.Japanese => TextRegion.Japanese,
+        LanguageCode.Korean => TextRegion.Korean,
+        _ => TextRegion.Latin,
+    };
 }

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Pellwick.Game.Data;
 
 /// <summary>
-/// Settings of the build: the five outward links, the two leaderboard ids and the advertising ids. They ship in
+/// Settings of the build: the five outward links, the two leaderboard ids, the advertising ids and ad provider. They ship in
 /// "pellwick.settings.json" beside the executable; a file of the same name in the data folder overrides any of
 /// them key by key. A missing or damaged file keeps the defaults and says so in the log.
 /// </summary>
@@ -23,6 +23,10 @@ public sealed class GameSettings
     public string AdInterstitialUnitId { get; set; } = "";
     public string AdRewardedUnitId { get; set; } = "";
     public string[] AdTestDeviceIds { get; set; } = Array.Empty<string>();
+    /// <summary>The ad provider: "house" (the game's own house ads) or "none" (no advertising at all).</summary>
+    public string AdProvider { get; set; } = "house";
+    /// <summary>Every ad load fails, so the game's no-ad paths can be seen.</summary>
+    public bool AdFailLoads { get; set; }
 
     /// <summary>The shipped settings overlaid with the player's; either file may be absent.</summary>
     public static GameSettings Load(string? shippedDir, string? dataDir, Log? log)
@@ -87,6 +91,12 @@ public sealed class GameSettings
             AdTestDeviceIds = ids.ToArray();
             return true;
         }
+        if (p.Name == nameof(AdFailLoads))
+        {
+            if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
+            AdFailLoads = p.Value.GetBoolean();
+            return true;
+        }
         if (p.Value.ValueKind != JsonValueKind.String) return false;
         string v = p.Value.GetString()!;
         switch (p.Name)
@@ -102,6 +112,7 @@ public sealed class GameSettings
             case nameof(AdBannerUnitId): AdBannerUnitId = v; return true;
             case nameof(AdInterstitialUnitId): AdInterstitialUnitId = v; return true;
             case nameof(AdRewardedUnitId): AdRewardedUnitId = v; return true;
+            case nameof(AdProvider): AdProvider = v; return true;
             default: return false;
         }
     }

@@ -37,7 +37,8 @@ public sealed class ItemInfo : IUserDataSheet<ItemInfo>
 
     public static ItemInfo[]? Paser(string? text) => Parse(text).Records;
 
-    public static SheetParse<ItemInfo> Parse(string? text) => SheetText.Parse<ItemInfo>(text, (row, seq, accepted) =>
+    /// <summary>Parses a sheet text; the parser's own lines ("SameKey : id", "rs = ...") go to <paramref name="log"/>.</summary>
+    public static SheetParse<ItemInfo> Parse(string? text, Log? log = null) => SheetText.Parse<ItemInfo>(text, log, (row, seq, accepted) =>
     {
         var r = new ItemInfo { _seq = seq, _id = row[1] };
         foreach (var a in accepted) if (a._id == r._id) return (null, SheetText.SameKey(row, r._id));

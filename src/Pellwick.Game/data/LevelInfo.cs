@@ -19,7 +19,8 @@ public sealed class LevelInfo : IUserDataSheet<LevelInfo>
 
     public static LevelInfo[]? Paser(string? text) => Parse(text).Records;
 
-    public static SheetParse<LevelInfo> Parse(string? text) => SheetText.Parse<LevelInfo>(text, (row, seq, _) =>
+    /// <summary>Parses a sheet text; the parser's own lines ("SameKey : id", "rs = ...") go to <paramref name="log"/>.</summary>
+    public static SheetParse<LevelInfo> Parse(string? text, Log? log = null) => SheetText.Parse<LevelInfo>(text, log, (row, seq, _) =>
     {
         // The id is the row's position, so it can never repeat.
         var r = new LevelInfo { _seq = seq, _id = seq.ToString(CultureInfo.InvariantCulture) };

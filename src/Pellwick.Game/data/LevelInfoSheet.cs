@@ -3,7 +3,7 @@ namespace Pellwick.Game.Data;
 
 public sealed class LevelInfoSheet : UserDataSheet<LevelInfo>
 {
-    protected override SheetParse<LevelInfo> ParseText(string? text) => LevelInfo.Parse(text);
+    protected override SheetParse<LevelInfo> ParseText(string? text, Log? log) => LevelInfo.Parse(text, log);
 
     /// <summary>
     /// A weighted pick among the level rows of group <paramref name="levelGroupIndex"/> or lower, in sheet

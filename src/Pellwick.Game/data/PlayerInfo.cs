@@ -61,6 +61,11 @@ public sealed class PlayerInfo
     /// <summary>Called when the best challenge score needs submitting to its leaderboard.</summary>
     public Action<PlayerInfo>? BestChallengeNeedsSubmit;
 
+    /// <summary>Asks the game services for the player's own score on the stage board, then the challenge board (set by the game services).</summary>
+    public Action<Action<long>?, Action<long>?>? ScoresFromServer;
+
+    private Action<long>? _onStageFromServer, _onChallengeFromServer;
+
     public int _BestStageNumber
     {
         get => _bestStageNumber;
@@ -137,7 +142,8 @@ public sealed class PlayerInfo
         var levels = new int[10];
         for (int i = 0; i < 10; i++)
         {
-            int x = rnd.Next(1, tg + 1);
+            // 1 + Next(0, T) draws exactly what Next(1, T + 1) did, and still works once T saturates at int.MaxValue.
+            int x = rnd.Next(0, tg) + 1;
             levels[i] = LevelFor(x, g);
         }
         Array.Sort(levels);
@@ -186,5 +192,44 @@ public sealed class PlayerInfo
     public void _RefreshBestChallengeScoreToServer()
     {
         if (_bestChallengeScoreNeedUpdateLeaderBaord) BestChallengeNeedsSubmit?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Reads both leaderboards and handles each answer on its own: a higher value there is taken over (shown
+    /// and saved), otherwise the local value is submitted again. Without game services nothing happens.
+    /// </summary>
+    public void _RefreshFromServer()
+    {
+        _onStageFromServer ??= StageFromServer;
+        _onChallengeFromServer ??= ChallengeFromServer;
+        ScoresFromServer?.Invoke(_onStageFromServer, _onChallengeFromServer);
+    }
+
+    private void StageFromServer(long n)
+    {
+        if (_bestStageNumber >= n)
+        {
+            _bestStageNumberNeedUpdateLeaderboard = true;
+            _RefreshBestStageNumberToServer();
+            return;
+        }
+        _bestStageNumber = (int)Math.Min(n, int.MaxValue);
+        Canvas_Lobby.inst?._RefreshNextStage(_bestStageNumber);
+        Canvas_MessageBase.inst?._FloatingMessage(0.5f, 0.75f, TextInfoSheet._GetText("Msg_DataReadFromServerOnBestStage", GM._lang), 2.5f, Color.White);
+        GM.inst?.SavePlayerData(this);
+    }
+
+    private void ChallengeFromServer(long n)
+    {
+        if (_bestChallengeScore < n)
+        {
+            _bestChallengeScore = (int)Math.Min(n, int.MaxValue);
+            Canvas_TopBar.inst?._RefreshBestChallenge(_bestChallengeScore);
+            Canvas_MessageBase.inst?._FloatingMessage(0.5f, 0.7f, TextInfoSheet._GetText("Msg_DataReadFromServerOnBestChallangeScore", GM._lang), 2.5f, Color.White);
+            GM.inst?.SavePlayerData(this);
+            return;
+        }
+        _bestChallengeScoreNeedUpdateLeaderBaord = true;
+        _RefreshBestChallengeScoreToServer();
     }
 }

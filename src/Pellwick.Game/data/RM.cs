@@ -33,14 +33,15 @@ public sealed class RM : MonoSingletone<RM>
     public static int _Hash_Layer_Player = -1;
     public static int _Hash_Layer_UI = -1;
 
-    /// <summary>The build's settings (links, leaderboards, advertising); the scene set-up loads them.</summary>
-    public static GameSettings Settings { get; set; } = new();
+    /// <summary>The build's settings (links, leaderboards, advertising), handed in by the scene builder.</summary>
+    [NotCopied] public GameSettings Settings = new();
 
-    public static string _Link_Rate => Settings.Link_Rate;
-    public static string _Link_ShareLink => Settings.Link_ShareLink;
-    public static string _Link_OtherGame => Settings.Link_OtherGame;
-    public static string _Link_Tolvaren => Settings.Link_Tolvaren;
-    public static string _Link_Home => Settings.Link_Home;
+    // The links of the catalogue of the scene being played; empty before it exists.
+    public static string _Link_Rate => inst?.Settings.Link_Rate ?? "";
+    public static string _Link_ShareLink => inst?.Settings.Link_ShareLink ?? "";
+    public static string _Link_OtherGame => inst?.Settings.Link_OtherGame ?? "";
+    public static string _Link_Tolvaren => inst?.Settings.Link_Tolvaren ?? "";
+    public static string _Link_Home => inst?.Settings.Link_Home ?? "";
 
     public static readonly string[] GoodWords =
     {
@@ -85,17 +86,18 @@ public sealed class RM : MonoSingletone<RM>
     }
 
     /// <summary>
-    /// Makes the catalogue object from the scene's registry: the sheets parsed from the shipped texts and the
-    /// templates by their paths, all set before the object wakes.
+    /// Makes the catalogue object from the scene's registry: the sheets parsed from the shipped texts (their
+    /// parsers logging to the scene's log), the templates by their paths and <paramref name="settings"/> (the
+    /// defaults when none), all set before the object wakes.
     /// </summary>
-    public static RM Create(Scene scene, SceneObject? parent = null)
+    public static RM Create(Scene scene, SceneObject? parent = null, GameSettings? settings = null)
     {
         var o = new SceneObject("RM");
         o.SetActive(false);
         if (parent != null) o.SetParent(parent, false);
         else scene.AddRoot(o);
         var rm = o.AddComponent<RM>();
-        SheetLog.Target = scene.Log;
+        rm.Settings = settings ?? new GameSettings();
         rm._itemInfoSheet = Parsed<ItemInfoSheet, ItemInfo>(new ItemInfoSheet(), SheetFiles.ItemInfo, scene.Log);
         rm._levelInfoSheet = Parsed<LevelInfoSheet, LevelInfo>(new LevelInfoSheet(), SheetFiles.LevelInfo, scene.Log);
         rm._stageInfoSheet = Parsed<StageInfoSheet, StageInfo>(new StageInfoSheet(), SheetFiles.StageInfo, scene.Log);
@@ -116,7 +118,7 @@ public sealed class RM : MonoSingletone<RM>
         where TSheet : UserDataSheet<TRecord> where TRecord : class, IUserDataSheet<TRecord>, new()
     {
         sheet.InfoTextAsset = SheetFiles.Read(name);
-        sheet.DataPaser();
+        sheet.DataPaser(log);
         if (sheet._lastProblem != null) log.Error($"{name}: {sheet._lastProblem}");
         return sheet;
     }

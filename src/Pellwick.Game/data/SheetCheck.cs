@@ -30,17 +30,7 @@ public static class SheetCheck
             var path = Path.Combine(dir, name);
             // The parsers' own log line ("SameKey : id", "rs = ...") goes out too, as the game would log it.
             var capture = new Pellwick.Engine.Log { Enabled = true };
-            var previous = SheetLog.Target;
-            SheetLog.Target = capture;
-            string verdict;
-            try
-            {
-                verdict = File.Exists(path) ? Check(name, File.ReadAllBytes(path)) : "missing";
-            }
-            finally
-            {
-                SheetLog.Target = previous;
-            }
+            string verdict = File.Exists(path) ? Check(name, File.ReadAllBytes(path), capture) : "missing";
             bool ok = verdict.StartsWith("ok", StringComparison.Ordinal);
             output.WriteLine(name + ": " + verdict);
             if (!ok)
@@ -56,8 +46,8 @@ public static class SheetCheck
     private static string StripLevel(string line) =>
         line.StartsWith("[warn] ", StringComparison.Ordinal) ? line[7..] : line.StartsWith("[error] ", StringComparison.Ordinal) ? line[8..] : line;
 
-    /// <summary>"ok, N rows" or the first problem of one sheet's bytes.</summary>
-    public static string Check(string name, byte[] bytes)
+    /// <summary>"ok, N rows" or the first problem of one sheet's bytes; the parser's own lines go to <paramref name="log"/>.</summary>
+    public static string Check(string name, byte[] bytes, Log? log = null)
     {
         // A mark would glue itself to the first cell, so a first data row would silently stop being one.
         if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF)
@@ -81,7 +71,7 @@ public static class SheetCheck
             return $"line {line.ToString(CultureInfo.InvariantCulture)}: a bare {what} (rows must end with CR LF; write a line break inside a text as \\r\\n)";
         }
 
-        var (rows, problem) = Parse(name, text);
+        var (rows, problem) = Parse(name, text, log);
         if (problem != null) return problem;
         if (rows == 0) return "no data rows (a data row starts with a cell holding only #)";
         return $"ok, {rows.ToString(CultureInfo.InvariantCulture)} rows";
@@ -103,12 +93,12 @@ public static class SheetCheck
         return -1;
     }
 
-    private static (int rows, string? problem) Parse(string name, string text) => name switch
+    private static (int rows, string? problem) Parse(string name, string text, Log? log) => name switch
     {
-        SheetFiles.ItemInfo => Outcome(ItemInfo.Parse(text)),
-        SheetFiles.LevelInfo => Outcome(LevelInfo.Parse(text)),
-        SheetFiles.StageInfo => Outcome(StageInfo.Parse(text)),
-        SheetFiles.TextInfo => Outcome(TextInfo.Parse(text)),
+        SheetFiles.ItemInfo => Outcome(ItemInfo.Parse(text, log)),
+        SheetFiles.LevelInfo => Outcome(LevelInfo.Parse(text, log)),
+        SheetFiles.StageInfo => Outcome(StageInfo.Parse(text, log)),
+        SheetFiles.TextInfo => Outcome(TextInfo.Parse(text, log)),
         _ => throw new ArgumentException($"unknown sheet '{name}'", nameof(name)),
     };
 

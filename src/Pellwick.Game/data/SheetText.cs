@@ -12,28 +12,32 @@ public static class SheetText
     /// <summary>One data row being read: its cells and its 1-based line number.</summary>
     public readonly struct Row
     {
-        public Row(string[] cells, int lineNumber)
+        public Row(string[] cells, int lineNumber, Log? log = null)
         {
             Cells = cells;
             LineNumber = lineNumber;
+            Log = log;
         }
 
         public string[] Cells { get; }
         public int LineNumber { get; }
 
+        /// <summary>Where the parser's own lines about this row go (none: they are dropped).</summary>
+        public Log? Log { get; }
+
         /// <summary>The cell in <paramref name="column"/>; a row that is too short stops the parse.</summary>
         public string this[int column] => column < Cells.Length ? Cells[column] : throw new SheetParseException(LineNumber, column, Cells.Length);
     }
 
-    /// <summary>The data rows of a sheet text, in order.</summary>
-    public static List<Row> DataRows(string text)
+    /// <summary>The data rows of a sheet text, in order, each logging to <paramref name="log"/>.</summary>
+    public static List<Row> DataRows(string text, Log? log = null)
     {
         var rows = new List<Row>();
         var lines = text.Split("\r\n");
         for (int i = 0; i < lines.Length; i++)
         {
             var cells = lines[i].Split('\t');
-            if (cells[0] == "#") rows.Add(new Row(cells, i + 1));
+            if (cells[0] == "#") rows.Add(new Row(cells, i + 1, log));
         }
         return rows;
     }
@@ -76,26 +80,26 @@ public static class SheetText
     public static string BadCell(Row row, int column)
     {
         string line = "rs = " + string.Join('\t', row.Cells) + "\n\r" + " field index = " + column.ToString(CultureInfo.InvariantCulture);
-        SheetLog.Warn(line);
+        row.Log?.Warn(line);
         return $"line {row.LineNumber}, column {column}: '{(column < row.Cells.Length ? row.Cells[column] : "")}' is not a valid value";
     }
 
     /// <summary>Logs and records a repeated id: "SameKey : " + id.</summary>
     public static string SameKey(Row row, string id)
     {
-        SheetLog.Error("SameKey : " + id);
+        row.Log?.Error("SameKey : " + id);
         return $"line {row.LineNumber}: the id '{id}' is used twice";
     }
 
     /// <summary>
     /// Runs <paramref name="readRow"/> over every data row: it fills a record or returns a problem. A repeated
-    /// id, a bad cell or a short row ends the parse with nothing.
+    /// id, a bad cell or a short row ends the parse with nothing. The parser's own lines go to <paramref name="log"/>.
     /// </summary>
-    public static SheetParse<T> Parse<T>(string? text, Func<Row, int, List<T>, (T? record, string? problem)> readRow) where T : class
+    public static SheetParse<T> Parse<T>(string? text, Log? log, Func<Row, int, List<T>, (T? record, string? problem)> readRow) where T : class
     {
         if (text == null) return new SheetParse<T>(null, "no sheet text", false);
         var records = new List<T>();
-        foreach (var row in DataRows(text))
+        foreach (var row in DataRows(text, log))
         {
             try
             {
@@ -105,7 +109,7 @@ public static class SheetText
             }
             catch (SheetParseException e)
             {
-                SheetLog.Error(e.Message);
+                log?.Error(e.Message);
                 return new SheetParse<T>(null, $"line {e.RowNumber}: {e.CellCount} cells, column {e.Column} is missing", true);
             }
         }

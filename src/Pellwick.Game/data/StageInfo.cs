@@ -13,7 +13,8 @@ public sealed class StageInfo : IUserDataSheet<StageInfo>
 
     public static StageInfo[]? Paser(string? text) => Parse(text).Records;
 
-    public static SheetParse<StageInfo> Parse(string? text) => SheetText.Parse<StageInfo>(text, (row, seq, accepted) =>
+    /// <summary>Parses a sheet text; the parser's own lines ("SameKey : id", "rs = ...") go to <paramref name="log"/>.</summary>
+    public static SheetParse<StageInfo> Parse(string? text, Log? log = null) => SheetText.Parse<StageInfo>(text, log, (row, seq, accepted) =>
     {
         var r = new StageInfo { seq = seq, _id = row[1] };
         foreach (var a in accepted) if (a._id == r._id) return (null, SheetText.SameKey(row, r._id));

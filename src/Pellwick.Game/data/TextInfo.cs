@@ -15,7 +15,8 @@ public sealed class TextInfo : IUserDataSheet<TextInfo>
 
     public static TextInfo[]? Paser(string? text) => Parse(text).Records;
 
-    public static SheetParse<TextInfo> Parse(string? text) => SheetText.Parse<TextInfo>(text, (row, _, accepted) =>
+    /// <summary>Parses a sheet text; the parser's own lines ("SameKey : id", "rs = ...") go to <paramref name="log"/>.</summary>
+    public static SheetParse<TextInfo> Parse(string? text, Log? log = null) => SheetText.Parse<TextInfo>(text, log, (row, _, accepted) =>
     {
         var r = new TextInfo { _id = row[1] };
         foreach (var a in accepted) if (a._id == r._id) return (null, SheetText.SameKey(row, r._id));

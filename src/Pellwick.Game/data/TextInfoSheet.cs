@@ -2,7 +2,7 @@ namespace Pellwick.Game.Data;
 
 public sealed class TextInfoSheet : UserDataSheet<TextInfo>
 {
-    protected override SheetParse<TextInfo> ParseText(string? text) => TextInfo.Parse(text);
+    protected override SheetParse<TextInfo> ParseText(string? text, Log? log) => TextInfo.Parse(text, log);
 
     /// <summary>
     /// The text of <paramref name="id"/> in <paramref name="language"/>'s column: Chinese, Japanese, Korean,

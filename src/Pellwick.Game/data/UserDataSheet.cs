@@ -19,19 +19,19 @@ public abstract class UserDataSheet<T> : DataAssetSingletone<UserDataSheet<T>> w
     public static Dictionary<string, T> dic { get; private set; } = new();
 
     /// <summary>
-    /// Parses <see cref="InfoTextAsset"/> into <see cref="_arr"/>. A parse that yields nothing stores an empty
-    /// array; a row too short to read stops it and the previous records stay.
+    /// Parses <see cref="InfoTextAsset"/> into <see cref="_arr"/>, the parser's lines going to <paramref name="log"/>.
+    /// A parse that yields nothing stores an empty array; a row too short to read stops it and the previous records stay.
     /// </summary>
-    public void DataPaser()
+    public void DataPaser(Log? log = null)
     {
-        var parse = ParseText(InfoTextAsset);
+        var parse = ParseText(InfoTextAsset, log);
         _lastProblem = parse.Problem;
         if (parse.Stopped) return;
         _arr = parse.Records ?? Array.Empty<T>();
     }
 
     /// <summary>The record kind's parser with the reason when it yields nothing.</summary>
-    protected abstract SheetParse<T> ParseText(string? text);
+    protected abstract SheetParse<T> ParseText(string? text, Log? log);
 
     /// <summary>Loading the asset: registers it and, when it is the first of its kind, publishes its records.</summary>
     public void OnLoad()

@@ -9,6 +9,47 @@ public sealed partial class GM
     /// <summary>The advertising service; none until one is installed.</summary>
     [NotCopied] public IADS_VEK? googleAdsManager;
 
+    /// <summary>The ad provider the start-up builds the manager over; none takes the one the settings name.</summary>
+    [NotCopied] public IAdsSdk? adsSdk;
+
+    /// <summary>The ad provider by name ("house" or "none"); none takes the settings' choice.</summary>
+    public string? AdProviderName;
+
+    /// <summary>True while a full-window ad is in front of the game: the game then takes no back key.</summary>
+    public bool _IsAdCoveringWindow => _adsInUse?.IsCoveringWindow == true;
+
+    [NotCopied] private IAdsSdk? _adsInUse;
+
+    /// <summary>
+    /// Creates the advertising manager over the provider and starts it. The settings' provider "none" leaves
+    /// the game without advertising; a manager installed beforehand (tests) is kept.
+    /// </summary>
+    private void CreateAdvertising()
+    {
+        if (googleAdsManager != null) return;
+        var sdk = adsSdk ?? ProviderFromSettings(RM.inst?.Settings ?? new GameSettings());
+        if (sdk == null) return;
+        var manager = new GoogleAdsManager(this, sdk, RM.inst?.Settings ?? new GameSettings(), IsAdTest);
+        googleAdsManager = manager;
+        _adsInUse = sdk;
+        manager.InitGoogleAdmob();
+    }
+
+    private IAdsSdk? ProviderFromSettings(GameSettings settings)
+    {
+        string name = AdProviderName ?? settings.AdProvider;
+        if (name == "none")
+        {
+            Scene.Log.Write("advertising: provider 'none', no ads");
+            return null;
+        }
+        if (name != "house") Scene.Log.Warn($"advertising: unknown provider '{name}'; using the house ads");
+        var house = HouseAds.inst;
+        if (house == null || house.SceneObject.Scene != Scene) return null;
+        house.FailLoads = settings.AdFailLoads;
+        return house;
+    }
+
     /// <summary>True when this host is the development host, where the advertising test passes videos at once.</summary>
     public bool IsDevelopmentHost;
 
@@ -21,7 +62,7 @@ public sealed partial class GM
             Scene.Log.Write("IsAdTest Interstitial Test");
             return;
         }
-        if (_playerInfo._InterStitialCanNow && prop >= GlobalRandom.Shared.Value)
+        if (_playerInfo._InterStitialCanNow && prop >= Scene.Random.Value)
             googleAdsManager?.PlayInterStitial();
     }
 

@@ -36,6 +36,7 @@ public sealed partial class GM
         LoadPlayerData(_playerInfo);
         _isRecordLoaded = true;
         LoadedPlayerGameInfoToSetting(_playerInfo);
+        CreateAdvertising();
         yield return null;
         cc ??= CameraController.inst;
         if (cc != null)
@@ -90,12 +91,22 @@ public sealed partial class GM
     {
         SavePlayerData(_playerInfo);
         state = E_GameState.LobbyReady;
+        // A left run is over at once: its hops must not land, pay or blow up cars of a course about to go.
+        var player = Player.inst;
+        player?.StopAllRoutines();
         bool firstStart = _playerInfo.runCount == 1;
         var story = Canvas_Scenario.inst;
-        if (firstStart && story != null)
+        if (firstStart && isFirstStory && story != null)
         {
+            isFirstStory = false;
+            // The story is read without the banner; the lobby shows it again below.
+            HideBanner();
             story.Show();
-            while (story._isShowByMethod) yield return null;
+            while (story._isShowByMethod)
+            {
+                if (Scene.Input.BackKeyDown) VekEscControl._LastPeek()?.Invoke();
+                yield return null;
+            }
         }
 
         ShowBanner();
@@ -119,7 +130,6 @@ public sealed partial class GM
         var fade = Canvas_Fade.inst;
         if (isFadeOutIn && fade != null) yield return fade.MaskScreenOpen();
 
-        var player = Player.inst;
         player?.StopAllRoutines();
         _PlayerLoad(false);
         _playerInfo._CurStageNumber = _playerInfo._bestStageNumber;
@@ -166,7 +176,7 @@ public sealed partial class GM
 
         while (state == E_GameState.Lobby)
         {
-            if (Scene.Input.BackKeyDown) LobbyBackKey();
+            if (Scene.Input.BackKeyDown && !_IsAdCoveringWindow) LobbyBackKey();
             yield return null;
         }
     }

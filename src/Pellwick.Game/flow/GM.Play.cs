@@ -124,7 +124,7 @@ public sealed partial class GM
         player?._StartToJump();
         while (state == ready || state == run)
         {
-            if (Scene.Input.BackKeyDown) RunBackKey();
+            if (Scene.Input.BackKeyDown && !_IsAdCoveringWindow) RunBackKey();
             yield return null;
         }
     }

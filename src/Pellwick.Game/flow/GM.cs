@@ -15,6 +15,8 @@ public sealed partial class GM : MonoSingletone<GM>
     public bool isFirstLobbyHelp = true;
     public bool isFirstStageHelp = true;
     public bool isFirstChallengeHelp = true;
+    /// <summary>The story may still open by itself at a lobby entry in this start of the game.</summary>
+    public bool isFirstStory = true;
 
     /// <summary>The current display language; every text lookup passes it.</summary>
     public static LanguageCode _lang = LanguageCode.English;
@@ -50,7 +52,14 @@ public sealed partial class GM : MonoSingletone<GM>
             Scene.Log.Enabled = LogKeptOn;
             Scene.Time.RunInBackground = false;
         }
-        _lang = IsLanguageTest ? _testSystemLanguage : DeviceLanguageCode;
+        UseLanguage(IsLanguageTest ? _testSystemLanguage : DeviceLanguageCode);
+    }
+
+    // The host draws text in the language's script region, so the two change together.
+    private void UseLanguage(LanguageCode lang)
+    {
+        _lang = lang;
+        Scene.Ui.TextRegion = DeviceLanguage.TextRegionOf(lang);
     }
 
     /// <summary>Keeps the log on outside test builds (the desktop's --verbose).</summary>
@@ -83,7 +92,7 @@ public sealed partial class GM : MonoSingletone<GM>
     /// </summary>
     public void _ChangeLanguage(LanguageCode lang)
     {
-        _lang = lang;
+        UseLanguage(lang);
         _playerInfo.language = lang;
         SavePlayerData(_playerInfo);
         foreach (var g in Scene.FindObjectsOfType<GlobalText>(includeInactive: true)) g.ResetText(lang);

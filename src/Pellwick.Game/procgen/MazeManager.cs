@@ -56,7 +56,7 @@ public sealed partial class MazeManager
     {
     }
 
-    /// <summary>A manager that builds its mazes in <paramref name="scene"/> and draws from its global random source.</summary>
+    /// <summary>A manager that builds its mazes in <paramref name="scene"/> and draws from the scene's random source.</summary>
     public MazeManager(Scene scene)
     {
         _scene = scene;
@@ -394,13 +394,14 @@ public sealed partial class MazeManager
 
     private MazeTile? PlayTile(int row, int col) => IsPlayCoord(row, col) ? tiles![row, col] : null;
 
-    /// <summary>A random entry of <see cref="passageList"/>: seed -1 draws from the global random source, any other seeds a new generator.</summary>
+    /// <summary>A random entry of <see cref="passageList"/>: seed -1 draws from the scene's random source, any other seeds a new generator.</summary>
+    /// <exception cref="InvalidOperationException">Seed -1 on a manager made without a scene.</exception>
     public MazeTile? GetRandomWalkingTile(int seed)
     {
         int count = passageList.Count;
         if (count == 0) return null;
         int index = seed == -1
-            ? GlobalRandom.Shared.Range(0, count)
+            ? (_scene ?? throw new InvalidOperationException("a walking tile by seed -1 draws from the scene's random source: make the manager with its scene")).Random.Range(0, count)
             : new SeededRandom(seed).Next(0, count);
         return passageList[index];
     }

@@ -35,7 +35,7 @@ public sealed class MazeTile : IHeapItem<MazeTile>
     }
 
     /// <summary>Passage and dead-end tiles can be walked on.</summary>
-    internal bool IsWalkable => type == E_MazeTileType.Passage || type == E_MazeTileType.CloseTile;
+    public bool IsWalkable => type == E_MazeTileType.Passage || type == E_MazeTileType.CloseTile;
 
     /// <summary>By total cost alone, smaller first; equal costs compare equal.</summary>
     public int CompareTo(MazeTile? other) => other == null ? 1 : fCost.CompareTo(other.fCost);

@@ -173,14 +173,23 @@ public sealed class RandomMapGenerator
         if (rooms.Count < 2) return;
 
         // Each pending room remembers its closest connected room; a pair's distance never changes, so each pair is
-        // measured once. Ties keep the earlier connected room, and the pick below keeps the earlier pending one,
-        // which is the same pair a full scan in list order would find first.
-        var connected = new List<Room> { rooms[0] };
+        // measured at most once. Ties keep the earlier connected room, and the pick below keeps the earlier pending
+        // one, which is the same pair a full scan in list order would find first. A pair is measured only when its
+        // rooms' boxes are closer than the pending room's best, through the rooms' bucketed edge cells.
+        var index = new RoomEdgeIndex[rooms.Count];
+        for (int i = 0; i < rooms.Count; i++) index[i] = new RoomEdgeIndex(rooms[i]);
+        var connected = new List<RoomEdgeIndex> { index[0] };
         var pending = new List<PendingLink>(rooms.Count - 1);
         for (int i = 1; i < rooms.Count; i++)
         {
-            float d = GetShotestRoomDistance(rooms[0], rooms[i], out var a, out var b);
-            pending.Add(new PendingLink { room = rooms[i], distance = d, from = 0, fromTile = a, toTile = b });
+            var link = new PendingLink { edges = index[i], distance = float.MaxValue, from = 0, fromTile = new Coord(-1, -1), toTile = new Coord(-1, -1) };
+            if (RoomEdgeIndex.Closest(index[0], index[i], long.MaxValue, out long d, out int a, out int b))
+            {
+                link.distance = d;
+                link.fromTile = index[0][a];
+                link.toTile = index[i][b];
+            }
+            pending.Add(link);
         }
 
         while (pending.Count > 0)
@@ -193,23 +202,26 @@ public sealed class RandomMapGenerator
                 if (p.distance < best.distance || (p.distance == best.distance && p.from < best.from)) pick = k;
             }
             var link = pending[pick];
-            var roomA = connected[link.from];
+            var roomA = connected[link.from].Room;
             var passage = ConnectPassage(link.fromTile, link.toTile, 1);
-            Room.ConnectRoom(roomA, link.room, link.fromTile, link.toTile, passage);
+            Room.ConnectRoom(roomA, link.edges.Room, link.fromTile, link.toTile, passage);
             pending.RemoveAt(pick);
-            connected.Add(link.room);
+            connected.Add(link.edges);
 
             int from = connected.Count - 1;
+            var added = link.edges;
             for (int k = 0; k < pending.Count; k++)
             {
                 var p = pending[k];
-                float d = GetShotestRoomDistance(link.room, p.room, out var a, out var b);
-                if (d < p.distance)
+                if ((float)RoomEdgeIndex.BoxGap(added, p.edges) >= p.distance) continue;
+                long bound = p.distance >= (float)long.MaxValue ? long.MaxValue : (long)Math.Ceiling((double)p.distance);
+                if (!RoomEdgeIndex.Closest(added, p.edges, bound, out long d, out int a, out int b)) continue;
+                if ((float)d < p.distance)
                 {
                     p.distance = d;
                     p.from = from;
-                    p.fromTile = a;
-                    p.toTile = b;
+                    p.fromTile = added[a];
+                    p.toTile = p.edges[b];
                     pending[k] = p;
                 }
             }
@@ -218,7 +230,7 @@ public sealed class RandomMapGenerator
 
     private struct PendingLink
     {
-        public Room room;
+        public RoomEdgeIndex edges;
         public float distance;
         public int from;
         public Coord fromTile, toTile;

@@ -2,12 +2,13 @@
 namespace Pellwick.Game;
 
 /// <summary>
-/// Builds the game's scene objects in the order start-up needs them: content, the resource catalogue, the
-/// sound manager, the game manager, then the window root with the UI camera and every window, the dialog
-/// templates, and last the root's start-up of the windows. Each group is one method, so later parts of the
-/// game add theirs beside them.
+/// Builds the game's scene objects in the order start-up needs them: after the reset of the class-wide fields
+/// and the seeding of the scene's random source, content (with the world's components on its templates), the
+/// resource catalogue with the build's settings, the sound manager, the game manager, then the window root with
+/// the UI camera and every window, the dialog templates, and last the root's start-up of the windows. Each group
+/// is one method, so later parts of the game add theirs beside them.
 /// </summary>
-public sealed class GameSceneBuilder
+public sealed partial class GameSceneBuilder
 {
     public const string IconCoinPath = "UI/Icon_Coin", IconKeyPath = "UI/Icon_Key";
 
@@ -21,6 +22,12 @@ public sealed class GameSceneBuilder
     /// <summary>Called on the game manager before it wakes (test switches, device language).</summary>
     public Action<GM>? ConfigureGameManager { get; set; }
 
+    /// <summary>The start's seed (--seed): it seeds the scene's random source and the challenge courses; none keeps both unseeded.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>The build's settings (links, leaderboards, advertising) that the catalogue hands out.</summary>
+    public GameSettings Settings { get; set; } = new();
+
     public RM? Catalogue { get; private set; }
     public SM? Sound { get; private set; }
     public GM? GameManager { get; private set; }
@@ -33,7 +40,8 @@ public sealed class GameSceneBuilder
         // Synthesis is pure computation on its own data: it runs beside the rest of the build, which keeps
         // the first frame early; the sound manager waits for it when its turn comes.
         _sounds ??= Task.Run(SoundBank.Create);
-        VekEscControl._Clear();
+        ResetClassWideState();
+        if (Seed is int seed) Scene.Random.Seed(seed);
         RegisterContent();
         CreateCatalogue();
         CreateSound();
@@ -45,8 +53,14 @@ public sealed class GameSceneBuilder
         CreatePlayScreens(root);
         CreateResultScreens(root);
         CreateLobby(root);
+        CreateHouseAds();
+        CreateGameServices(root);
+        CreateStageSelection(root);
+        CreateCollections(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
+        CreateSettings(root);
+        CreateLeftoverPanels(root);
         StartWindows(root);
         return this;
     }
@@ -55,6 +69,8 @@ public sealed class GameSceneBuilder
     {
         var r = Scene.Resources;
         if (!r.Contains(ContentCatalog.CoinPath)) ContentCatalog.RegisterAll(r, RenderItemIcons);
+        // The play world's components go on the content's templates here: content itself knows no game code.
+        WorldTemplates.Attach(r);
         RegisterKitIcons();
     }
 
@@ -72,7 +88,7 @@ public sealed class GameSceneBuilder
         }
     }
 
-    public void CreateCatalogue() => Catalogue = RM.Create(Scene);
+    public void CreateCatalogue() => Catalogue = RM.Create(Scene, settings: Settings);
 
     private Task<SoundBank>? _sounds;
 
@@ -122,6 +138,28 @@ public sealed class GameSceneBuilder
     /// <summary>The story panel, opened on the first start and from the settings.</summary>
     public void CreateStoryPanel(SceneObject root) => ScenarioLayout.Build(Scene, root, UiCamera);
 
+    public Canvas_Setting? Setting { get; private set; }
+
+    /// <summary>The settings with their language window, the credits, the help card and the dialogue panel.</summary>
+    public void CreateSettings(SceneObject root)
+    {
+        Setting = SettingLayout.Build(Scene, root, UiCamera);
+        OptionLayout.Build(Scene, root, UiCamera);
+        CreaditLayout.Build(Scene, root, UiCamera);
+        HelpLayout.Build(Scene, root, UiCamera);
+        ChatLayout.Build(Scene, root, UiCamera);
+    }
+
+    /// <summary>Panels nothing in the game opens (the previews show them): joystick, monster failure and health bar, an empty window, ranking.</summary>
+    public void CreateLeftoverPanels(SceneObject root)
+    {
+        JoysticLayout.Build(Scene, root, UiCamera);
+        FailMonsterLayout.Build(Scene, root, UiCamera);
+        BasicLayout.Build(Scene, root, UiCamera);
+        RankLayout.Build(Scene, root, UiCamera);
+        if (!Scene.Resources.Contains(Canvas_MonsterHpBar.ResourcePath)) Scene.Resources.Register(Canvas_MonsterHpBar.ResourcePath, MonsterHpBarLayout.Template());
+    }
+
     public Canvas_TopBar? TopBar { get; private set; }
 
     public void CreateTopBar(SceneObject root)
@@ -162,6 +200,43 @@ public sealed class GameSceneBuilder
 
     public void CreateLobby(SceneObject root) => Lobby = LobbyLayout.Build(Scene, root, UiCamera);
 
+    public HouseAds? HouseAds { get; private set; }
+
+    /// <summary>The desktop's ad provider with its banner, interstitial and rewarded video (the game manager picks it at start-up).</summary>
+    public void CreateHouseAds() => HouseAds = HouseAdsLayout.Build(Scene, UiCamera);
+
+    public GooglePlayManager? GameServices { get; private set; }
+    public Canvas_LeaderBoard? LeaderBoard { get; private set; }
+
+    /// <summary>Makes the game-services client at the start-up sign-in; the local client on the data folder when unset.</summary>
+    public Func<IGameServicesClient>? GameServicesClient { get; set; }
+
+    /// <summary>The game-services manager (it signs in shortly after start-up) and the leaderboard window it opens.</summary>
+    public void CreateGameServices(SceneObject root)
+    {
+        LeaderBoard = LeaderBoardLayout.Build(Scene, root, UiCamera);
+        var o = Scene.CreateObject("GooglePlayManager");
+        o.SetActive(false);
+        GameServices = o.AddComponent<GooglePlayManager>();
+        GameServices.ClientFactory = GameServicesClient;
+        o.SetActive(true);
+    }
+
+    public Canvas_SelectStage? SelectStage { get; private set; }
+
+    public void CreateStageSelection(SceneObject root) => SelectStage = SelectStageLayout.Build(Scene, root, UiCamera);
+
+    public Canvas_SelectCharacter? SelectCharacter { get; private set; }
+    public Canvas_SelectCar? SelectCar { get; private set; }
+
+    /// <summary>The character and car collections with their draws.</summary>
+    public void CreateCollections(SceneObject root)
+    {
+        var r = Scene.Resources;
+        SelectCharacter = SelectCharacterLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconCoinPath));
+        SelectCar = SelectCarLayout.Build(Scene, root, UiCamera, r.Get<Sprite>(IconKeyPath));
+    }
+
     public CameraController? CameraRig { get; private set; }
 
     /// <summary>Height of the character's body box (units), from its feet.</summary>
@@ -177,6 +252,7 @@ public sealed class GameSceneBuilder
     public void CreateWorld()
     {
         Map = Map.Create(Scene);
+        if (Seed is int seed) Map.ChallengeSeeds = new SeededRandom(seed);
         var start = Scene.Resources.Get<SceneObject>(ContentCatalog.StartBoardPath);
         if (start != null) Scene.Instantiate(start);
         foreach (var path in new[] { ContentCatalog.EndBoardPath, ContentCatalog.JumpBasePath })

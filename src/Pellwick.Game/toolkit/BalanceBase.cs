@@ -58,13 +58,7 @@ public class BalanceBase
     /// <summary>Critical chance criTh / criAvoid kept within [0.01, 0.235].</summary>
     internal static float CriChance(float criTh, float criAvoid) => ClampRatio(criTh, criAvoid, 0.01f, 0.235f);
 
-    public static bool IsHit(float th, float avoid) => IsHit(th, avoid, GlobalRandom.Shared);
-    public static bool IsCri(float criTh, float criAvoid) => IsCri(criTh, criAvoid, GlobalRandom.Shared);
-    public static float Damage(float atk, float def) => Damage(atk, def, GlobalRandom.Shared);
-    public static BalanceHitResult CalcAttack(BalanceBase atker, BalanceBase defender, E_AttackType atkType) =>
-        CalcAttack(atker, defender, atkType, GlobalRandom.Shared);
-
-    // The forms with a source let tests replay a fight; the game's own draws use the global source above.
+    // Every draw names its source: a scene's random source in the game, a seeded one where a test replays a fight.
     public static bool IsHit(float th, float avoid, GlobalRandom random) => Below(random.Value, HitChance(th, avoid));
 
     public static bool IsCri(float criTh, float criAvoid, GlobalRandom random) => Below(random.Value, CriChance(criTh, criAvoid));

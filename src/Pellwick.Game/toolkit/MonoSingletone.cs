@@ -10,6 +10,8 @@ public abstract class MonoSingletone<T> : Component where T : MonoSingletone<T>
 {
     private static T? _inst;
 
+    static MonoSingletone() => MonoSingletoneKinds.Add(static () => _inst = null);
+
     /// <summary>True on the object that registered itself; false on a duplicate destroying itself.</summary>
     [NotCopied] public bool IsFirst;
 

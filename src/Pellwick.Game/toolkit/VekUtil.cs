@@ -55,10 +55,10 @@ public static class VekUtil
         ((colorCode >> 8) & 0xFF) / 255f,
         (colorCode & 0xFF) / 255f);
 
-    /// <summary>Two palette colours chosen independently, mixed by a uniform weight (global random source).</summary>
-    public static Color _GetRandomColor()
+    /// <summary>Two palette colours chosen independently, mixed by a uniform weight, all drawn from <paramref name="rnd"/> (a scene's random source).</summary>
+    public static Color _GetRandomColor(GlobalRandom rnd)
     {
-        var rnd = GlobalRandom.Shared;
+        ArgumentNullException.ThrowIfNull(rnd);
         var a = _baseColors[rnd.Range(0, _baseColors.Length)];
         var b = _baseColors[rnd.Range(0, _baseColors.Length)];
         return Color.LerpUnclamped(a, b, rnd.Value);

@@ -38,6 +38,12 @@ public sealed class Map : MonoSingletone<Map>
     [NotCopied] public int _seed;
     [NotCopied] public SeededRandom? _rnd;
 
+    /// <summary>
+    /// Where challenge courses take their seeds when the game was started with one (--seed): the same start
+    /// gives the same courses in the same order. Null: each course takes its seed from the clock.
+    /// </summary>
+    [NotCopied] public SeededRandom? ChallengeSeeds;
+
     /// <summary>When set, every laid slot is appended here (course previews read it); null in play.</summary>
     [NotCopied] public List<MapSlot>? SlotLog;
 
@@ -88,7 +94,7 @@ public sealed class Map : MonoSingletone<Map>
 
     /// <summary>
     /// Lays a course: a stage course of <paramref name="carTemplate"/> alone, or (none) a challenge course of
-    /// every owned car model. <paramref name="stageNumber"/> is the seed (and the stage); none takes the clock.
+    /// every owned car model. <paramref name="stageNumber"/> is the seed (and the stage); none takes <see cref="NextChallengeSeed"/>.
     /// </summary>
     public void _GenerateMap(Car? carTemplate = null, int? stageNumber = null)
     {
@@ -127,7 +133,7 @@ public sealed class Map : MonoSingletone<Map>
         _roadPool._GenerateFist(roads is { Length: > 0 } ? roads[0] : null, Transform, 50, true);
 
         Scene.Log.Write(string.Format(CultureInfo.InvariantCulture, "seed = {0}", stageNumber?.ToString(CultureInfo.InvariantCulture) ?? ""));
-        _seed = stageNumber ?? ClockSeed(Scene.Time.Wall.Now);
+        _seed = stageNumber ?? NextChallengeSeed();
         _rnd = new SeededRandom(_seed);
 
         _currentProcessLength = 0f;
@@ -142,6 +148,9 @@ public sealed class Map : MonoSingletone<Map>
         }
         _GenerateMapObjectByDistance(CarLookAhead, limit);
     }
+
+    /// <summary>The seed of the next course laid without a number: the next of <see cref="ChallengeSeeds"/>, else the clock's.</summary>
+    public int NextChallengeSeed() => ChallengeSeeds?.Next() ?? ClockSeed(Scene.Time.Wall.Now);
 
     /// <summary>A 32-bit seed from a local date and time, different from second to second.</summary>
     public static int ClockSeed(DateTime now) => unchecked((int)now.Ticks ^ (int)(now.Ticks >> 32));

@@ -172,6 +172,8 @@ public sealed class Player : MonoSingletone<Player>
                 _targetCar?._Explosion();
                 if (_isEndBoardTarget)
                 {
+                    // Only a stage still in play is cleared: a run left for the lobby pays nothing.
+                    if (GM.state != E_GameState.StageModeRun) yield break;
                     GM.inst?._SuccessStage();
                     CrossFade(StateSuccess, 1.2f);
                     SM.inst?._PlaySfxRandomJumpSound();
@@ -199,7 +201,7 @@ public sealed class Player : MonoSingletone<Player>
                 DropIfAway(_targetCar?._col?.Bounds, ChallengeDropLimit);
                 yield break;
             }
-            // Outside a run (a lobby entry fading out) a miss is ignored and the hopping goes on.
+            // Outside a run a miss is ignored and the hopping goes on until the routine is stopped.
         }
     }
 

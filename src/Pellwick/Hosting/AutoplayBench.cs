@@ -9,7 +9,10 @@ namespace Pellwick;
 /// the objects it creates and destroys, and samples the live and switched-on scene objects, then reports once
 /// the pilot is done. The first second of each run (pools and caches settling) is warm-up; figures are for
 /// the frames of runs after it, with allocation also given by game state. The pilot stays a few seconds on each
-/// result screen, as a player reading it would, so the screens' idle frames are measured too.
+/// result screen, as a player reading it would, so the screens' idle frames are measured too. In the window the
+/// host also hands in each presented frame's phases (<see cref="AddWindowFrame"/>): their percentiles, the late
+/// frames, the GPU work and the bytes by phase are reported for the same frames. The figures' names stay as they
+/// are: they are how a regression is seen.
 /// </summary>
 public sealed class AutoplayBench
 {
@@ -44,26 +47,53 @@ public sealed class AutoplayBench
     /// <summary>True when a run created or destroyed an object after its warm-up: the pools are not holding.</summary>
     public bool Failed => _created != 0 || _destroyed != 0;
 
-    /// <summary>Runs one frame of <paramref name="host"/> and records it.</summary>
-    public void Step(HeadlessHost host)
+    private bool _inRun, _measured;
+    private HostLoop? _loop;
+    private long _lateAtStart, _late;
+    // One row per measured window frame: update, draw, present and work ticks, then draw calls, triangles, sprites.
+    private readonly List<long>[] _window = { new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16) };
+    private long _windowFrames, _allocUpdate, _allocWorld, _allocUiList, _allocUi, _allocPresent, _firstWindowTick, _lastWindowTick;
+
+    /// <summary>The window's size as given ("540x960"), for the report; null in the headless loop.</summary>
+    public string? Window { get; init; }
+
+    /// <summary>The window draws as fast as it can (for the report).</summary>
+    public bool Uncapped { get; init; }
+    private long _frameCreated, _frameDestroyed, _frameAllocated, _frameStart;
+
+    /// <summary>Measures every frame <paramref name="loop"/> runs from now on.</summary>
+    public void Attach(HostLoop loop)
+    {
+        _loop = loop;
+        loop.FrameStarting += _ => BeginFrame();
+        loop.FrameEnded += _ => EndFrame();
+    }
+
+    private void BeginFrame()
     {
         var state = GM.state;
-        bool inRun = state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun;
-        if (state != _lastState && inRun) _runFramesSeen = 0; // a new run
+        _inRun = state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun;
+        if (state != _lastState && _inRun) _runFramesSeen = 0; // a new run
         if (state != _lastState) _framesInState = 0;
         _lastState = state;
-        long created = _scene.ObjectsCreated, destroyed = _scene.ObjectsDestroyed;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long t0 = Stopwatch.GetTimestamp();
-        host.Step();
-        long ticks = Stopwatch.GetTimestamp() - t0;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        _frameCreated = _scene.ObjectsCreated;
+        _frameDestroyed = _scene.ObjectsDestroyed;
+        _lateAtStart = _loop?.LateFrames ?? 0;
+        _measured = false;
+        _frameAllocated = GC.GetAllocatedBytesForCurrentThread();
+        _frameStart = Stopwatch.GetTimestamp();
+    }
+
+    private void EndFrame()
+    {
+        long ticks = Stopwatch.GetTimestamp() - _frameStart;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocated;
         _allFrames++;
         // A frame that changes the state (a button entering a mode) counts for the state it entered.
         int st = (int)GM.state & 15;
         _stateBytes[st] += allocated;
         _stateFrames[st]++;
-        if (GM.state == state && IsResult(state))
+        if (GM.state == _lastState && IsResult(_lastState))
         {
             if (++_framesInState <= ResultOpeningFrames)
             {
@@ -78,12 +108,14 @@ public sealed class AutoplayBench
             }
         }
         // The frame that ends a run belongs to the result screen, which is no longer the run.
-        if (!inRun || !(GM.state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun)) return;
+        if (!_inRun || !(GM.state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun)) return;
         if (++_runFramesSeen <= WarmUpFrames) return;
+        _measured = true;
+        _late += (_loop?.LateFrames ?? 0) - _lateAtStart;
         _runFrames++;
         _runAllocated += allocated;
-        _created += _scene.ObjectsCreated - created;
-        _destroyed += _scene.ObjectsDestroyed - destroyed;
+        _created += _scene.ObjectsCreated - _frameCreated;
+        _destroyed += _scene.ObjectsDestroyed - _frameDestroyed;
         if (_runFrameMs.Count < _runFrameMs.Capacity) _runFrameMs.Add(ticks * 1000.0 / Stopwatch.Frequency);
         int objects = _scene.ObjectCount;
         if (objects < _minObjects) _minObjects = objects;
@@ -100,6 +132,38 @@ public sealed class AutoplayBench
 
     private static bool IsResult(E_GameState s) => s is E_GameState.StageModeSuccess or E_GameState.StageModeFail or E_GameState.ChallengeModeEnd;
 
+    /// <summary>
+    /// The host's figures for the frame just presented; kept when that frame was measured (in a run, after its
+    /// warm-up), so the window's figures cover the same frames as the rest.
+    /// </summary>
+    public void AddWindowFrame(FrameSample s)
+    {
+        if (!_measured) return;
+        _measured = false;
+        long now = Stopwatch.GetTimestamp();
+        if (_windowFrames++ == 0) _firstWindowTick = now;
+        _lastWindowTick = now;
+        if (_window[0].Count < _window[0].Capacity)
+        {
+            _window[0].Add(s.UpdateTicks);
+            _window[1].Add(s.DrawTicks);
+            _window[2].Add(s.PresentTicks);
+            _window[3].Add(s.WorkTicks);
+            _window[4].Add(s.DrawCalls);
+            _window[5].Add(s.Triangles);
+            _window[6].Add(s.Sprites);
+        }
+        _allocUpdate += s.AllocUpdate;
+        _allocWorld += s.AllocWorld;
+        _allocUiList += s.AllocUiList;
+        _allocUi += s.AllocUi;
+        _allocPresent += s.AllocPresent;
+    }
+
+    /// <summary>The value at quantile <paramref name="q"/> of sorted <paramref name="sorted"/> (1 is the largest).</summary>
+    public static long Percentile(long[] sorted, double q) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)(q * sorted.Length), 0, sorted.Length - 1)];
+
     private static int CountActive(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return 0;
@@ -112,6 +176,13 @@ public sealed class AutoplayBench
     {
         var ms = _runFrameMs.ToArray();
         Array.Sort(ms);
+        // In the window a loop frame includes the wait for its time: the update phase stands in for it.
+        if (Window != null && _window[0].Count > 0)
+        {
+            ms = new double[_window[0].Count];
+            for (int i = 0; i < ms.Length; i++) ms[i] = _window[0][i] * 1000.0 / Stopwatch.Frequency;
+            Array.Sort(ms);
+        }
         string P(double q) => ms.Length == 0 ? "-" : ms[Math.Min(ms.Length - 1, (int)(q * ms.Length))].ToString("0.000", CultureInfo.InvariantCulture);
         bool any = _runFrames > 0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -126,7 +197,38 @@ public sealed class AutoplayBench
         output.WriteLine(sb.ToString());
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: result screens allocated {(_resultOpeningFrames > 0 ? _resultOpeningBytes / (double)_resultOpeningFrames : 0):0} B/frame in their first second ({_resultOpeningFrames} frames), {(_resultIdleFrames > 0 ? _resultIdleBytes / (double)_resultIdleFrames : 0):0.0} B/frame after it ({_resultIdleFrames} frames, worst {_resultIdleWorst} B)"));
+        if (Window != null) ReportWindow(output);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: peak RSS {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB"));
         output.WriteLine($"bench: collections gen0 {GC.CollectionCount(0) - _gcAtStart[0]} gen1 {GC.CollectionCount(1) - _gcAtStart[1]} gen2 {GC.CollectionCount(2) - _gcAtStart[2]}; peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
         if (Failed) output.WriteLine("bench: FAILED: a run created or destroyed objects after its warm-up");
+    }
+
+    private void ReportWindow(TextWriter output)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        long n = _windowFrames;
+        double seconds = (_lastWindowTick - _firstWindowTick) / (double)Stopwatch.Frequency;
+        output.WriteLine(string.Create(inv, $"bench: window {Window} {(Uncapped ? "uncapped" : "paced")}, {n} frames measured, {(seconds > 0 ? (n - 1) / seconds : 0):0.0} fps"));
+        string[] names = { "update", "draw", "present", "frame work" };
+        for (int k = 0; k < 4; k++)
+        {
+            var v = _window[k].ToArray();
+            Array.Sort(v);
+            double Ms(double q) => Percentile(v, q) * 1000.0 / Stopwatch.Frequency;
+            output.WriteLine(string.Create(inv, $"bench: {names[k]} ms p50 {Ms(0.5):0.000} p95 {Ms(0.95):0.000} p99 {Ms(0.99):0.000} max {Ms(1.0):0.000}"));
+        }
+        output.WriteLine(string.Create(inv, $"bench: late frames {_late} of {_runFrames} (over {HostLoop.LateFactor} budgets)"));
+        string[] counts = { "draw calls", "triangles", "sprites" };
+        for (int k = 0; k < 3; k++)
+        {
+            var v = _window[4 + k].ToArray();
+            Array.Sort(v);
+            double mean = 0;
+            foreach (long x in v) mean += x;
+            mean = v.Length > 0 ? mean / v.Length : 0;
+            output.WriteLine(string.Create(inv, $"bench: {counts[k]} per frame p50 {Percentile(v, 0.5)} mean {mean:0.0} max {Percentile(v, 1.0)}"));
+        }
+        double d = Math.Max(1, n);
+        output.WriteLine(string.Create(inv, $"bench: allocated by phase (B/frame): update {_allocUpdate / d:0.0} world {_allocWorld / d:0.0} UI list {_allocUiList / d:0.0} UI draw {_allocUi / d:0.0} present {_allocPresent / d:0.0}"));
     }
 }

@@ -6,10 +6,12 @@ using Pellwick.Engine;
 namespace Pellwick;
 
 /// <summary>
-/// The desktop window: paces frames at the scene's target rate, feeds SDL input into the scene, runs one scene
-/// frame and draws the world and the UI. F11 toggles full screen, F12 saves a screenshot into the data folder.
+/// The desktop window as a platform of the shared <see cref="HostLoop"/>: it paces frames by sleeping, feeds SDL
+/// input into the scene and draws the world and the UI; the loop runs the frames and says when the run is over.
+/// MonoGame's own loop only pumps the window's events between frames. F11 toggles full screen, F12 saves a
+/// screenshot into the data folder.
 /// </summary>
-public sealed class DesktopHost : Microsoft.Xna.Framework.Game
+public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly FramePacer _pacer = new();
@@ -23,15 +25,19 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private FontLibrary? _fonts;
     private bool _exitRequested, _screenshotPending, _resizing;
     private int _windowedWidth, _windowedHeight;
-    private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames;
-    private double _nextStatSeconds = 5.0;
+    private long _updateTicks, _drawTicks, _drawTicksMax, _statFrames, _statLate, _lastUpdateTicks, _workTicksMax, _lateFrames, _frameStart, _frameAllocStart;
+    private double _nextStatSeconds = 5.0, _statSlept, _statSpun;
+    // Frames whose work (update and draw) overran the 57 fps budget, apart from the loop's late frames.
+    private static readonly long s_lateTicks = (long)(Stopwatch.Frequency * 0.0175);
     private long _statAllocated, _allocUpdate, _allocWorld, _allocUiList, _allocUi;
+    private FrameSample _sample;
+    private bool _stepped;
 
     public DesktopHost(Scene scene, CommandLineOptions options, string dataDirectory)
     {
         Scene = scene;
         DataDirectory = dataDirectory;
-        FrameLimit = options.Frames;
+        Loop = new HostLoop(scene, this) { FrameLimit = options.Frames };
         _windowWidth = options.WindowWidth;
         _windowHeight = options.WindowHeight;
         _startFullscreen = options.Fullscreen;
@@ -62,11 +68,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     public Scene Scene { get; }
 
+    /// <summary>The loop that runs the scene's frames in this window.</summary>
+    public HostLoop Loop { get; }
+
     /// <summary>The player's data folder (screenshots go under screenshots/).</summary>
     public string DataDirectory { get; }
 
     /// <summary>Quit after this many frames (tools and the smoke test); null runs until closed.</summary>
-    public int? FrameLimit { get; set; }
+    public int? FrameLimit
+    {
+        get => (int?)Loop.FrameLimit;
+        set => Loop.FrameLimit = value;
+    }
 
     /// <summary>When set, the last frame before <see cref="FrameLimit"/> quits is saved there as a PNG.</summary>
     public string? FinalScreenshotPath { get; set; }
@@ -116,8 +129,23 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Saves a screenshot of the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _screenshotPaths.Enqueue(path);
 
+    /// <summary>After the player's screenshot key: the file written, or null when it could not be.</summary>
+    public event Action<string?>? PlayerScreenshotTaken;
+
     /// <summary>Called after each frame has been drawn.</summary>
     public event Action<DesktopHost>? FrameDrawn;
+
+    /// <summary>Called after each frame the loop ran has been presented, with what its phases cost.</summary>
+    public event Action<FrameSample>? FramePresented;
+
+    /// <summary>
+    /// The scene's build when it runs beside the window's creation: the host touches nothing of the scene but its
+    /// log until the build is done, and waits for it once the window, the device and the fonts are up.
+    /// </summary>
+    public Task? SceneBuild { get; set; }
+
+    /// <summary>Frames follow each other as fast as they can be drawn instead of at the scene's frame rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
 
     /// <summary>Seconds since the process started.</summary>
     public static double SecondsSinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -127,6 +155,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        StartupTimeline.Mark("window ready");
         if (_startFullscreen) ToggleFullscreen();
         base.Initialize();
     }
@@ -141,6 +170,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Audio = new MonoGameAudioOutput(Scene.Log);
         if (!_input.Install(out string error))
             Scene.Log.Warn($"input: SDL event watch unavailable ({error}); no mouse or keyboard input");
+        if (SceneBuild != null)
+        {
+            StartupTimeline.Mark("window waits for the scene");
+            SceneBuild.GetAwaiter().GetResult();
+        }
         var pp = GraphicsDevice.PresentationParameters;
         Scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         Scene.Log.Write($"window: {pp.BackBufferWidth}x{pp.BackBufferHeight}, {GraphicsDevice.Adapter.Description}");
@@ -149,49 +183,97 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Scene.Ui.TextMeasurer = TextMeasurer;
         UiDrawListSource ??= Scene.Ui.BuildDrawList;
         Ready?.Invoke(this);
+        QueuePictureWarmup();
         _statAllocated = GC.GetAllocatedBytesForCurrentThread(); // the stats count frames, not the loading
+        StartupTimeline.Mark("content loaded");
     }
 
     protected override void Update(GameTime gameTime)
     {
-        float delta = _pacer.WaitForNextFrame();
         bool hold = _inBackground && !Scene.Time.RunInBackground;
-        _pacer.TargetFrameRate = hold ? BackgroundFrameRate : Scene.Time.TargetFrameRate;
         if (hold != _heldInBackground)
         {
             _heldInBackground = hold;
             Audio?.SetPaused(hold);
             Scene.Log.Write(hold ? "window in the background: game held" : "window in front: game goes on");
+            if (!hold) Loop.Resync();
         }
         if (hold)
         {
-            base.Update(gameTime);
-            return;
+            // Held: the scene stands still and the window is redrawn now and then.
+            _pacer.WaitForNextFrame(1.0 / BackgroundFrameRate);
+            DrawFrame();
         }
-        long start = Stopwatch.GetTimestamp();
-        long a0 = GC.GetAllocatedBytesForCurrentThread();
-
-        var pp = GraphicsDevice.PresentationParameters;
-        Scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
-        var client = Window.ClientBounds;
-        float sx = client.Width > 0 ? pp.BackBufferWidth / (float)client.Width : 1f;
-        float sy = client.Height > 0 ? pp.BackBufferHeight / (float)client.Height : 1f;
-        _input.Drain(Scene.Input, sx, sy, pp.BackBufferHeight, out bool fullscreenKey, out bool screenshotKey);
-        if (fullscreenKey) ToggleFullscreen();
-        if (screenshotKey) _screenshotPending = true;
-
-        Scene.Frame(delta);
-        if (_fonts != null) _fonts.CurrentRegion = FontLibrary.RegionFor(GM._lang);
-        if (Scene.IsQuitRequested) RequestExit();
-        _updateTicks += Stopwatch.GetTimestamp() - start;
-        _allocUpdate += GC.GetAllocatedBytesForCurrentThread() - a0;
+        else if (!Loop.Step())
+        {
+            if (FrameLimit is int limit && Loop.Frames >= limit && FinalScreenshotPath != null) SaveScreenshot(FinalScreenshotPath);
+            RequestExit();
+        }
         base.Update(gameTime);
     }
 
-    protected override void Draw(GameTime gameTime)
+    float IHostPlatform.WaitForFrame(float budgetSeconds) => _pacer.WaitForNextFrame(Uncapped ? 0.0 : budgetSeconds);
+
+    void IHostPlatform.FeedInput(Scene scene)
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        _frameAllocStart = GC.GetAllocatedBytesForCurrentThread();
+        var pp = GraphicsDevice.PresentationParameters;
+        scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        var client = Window.ClientBounds;
+        float sx = client.Width > 0 ? pp.BackBufferWidth / (float)client.Width : 1f;
+        float sy = client.Height > 0 ? pp.BackBufferHeight / (float)client.Height : 1f;
+        _input.Drain(scene.Input, sx, sy, pp.BackBufferHeight, out bool fullscreenKey, out bool screenshotKey);
+        if (fullscreenKey) ToggleFullscreen();
+        if (screenshotKey) _screenshotPending = true;
+        _fonts!.CurrentRegion = scene.Ui.TextRegion; // measured during the frame in the region it is drawn in
+    }
+
+    void IHostPlatform.Draw(Scene scene)
+    {
+        _lastUpdateTicks = Stopwatch.GetTimestamp() - _frameStart;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocStart;
+        _updateTicks += _lastUpdateTicks;
+        _allocUpdate += allocated;
+        _sample = default;
+        _sample.UpdateTicks = _lastUpdateTicks;
+        _sample.AllocUpdate = allocated;
+        _stepped = true;
+        DrawFrame();
+    }
+
+    protected override void EndDraw()
+    {
+        // The counts are the device's since the last present, which resets them.
+        var metrics = GraphicsDevice.Metrics;
+        long start = Stopwatch.GetTimestamp();
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        base.EndDraw();
+        if (FramesDrawn > 0 && !_firstPresentMarked)
+        {
+            _firstPresentMarked = true;
+            StartupTimeline.Mark("first frame presented");
+        }
+        if (!_stepped) return;
+        _stepped = false;
+        long end = Stopwatch.GetTimestamp();
+        _sample.PresentTicks = end - start;
+        _sample.AllocPresent = GC.GetAllocatedBytesForCurrentThread() - a0;
+        _sample.WorkTicks = end - _frameStart;
+        _sample.DrawCalls = metrics.DrawCount;
+        _sample.Triangles = metrics.PrimitiveCount;
+        _sample.Sprites = metrics.SpriteCount;
+        FramePresented?.Invoke(_sample);
+    }
+
+    private bool _firstPresentMarked;
+
+    // The world, then the UI, into the back buffer that MonoGame presents after this update.
+    private void DrawFrame()
     {
         long start = Stopwatch.GetTimestamp();
         var pp = GraphicsDevice.PresentationParameters;
+        _fonts!.CurrentRegion = Scene.Ui.TextRegion;
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         _world!.Draw(Scene);
         long a1 = GC.GetAllocatedBytesForCurrentThread();
@@ -204,8 +286,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _allocUiList += a2 - a1;
         _allocUi += a3 - a2;
         long drawn = Stopwatch.GetTimestamp() - start;
+        _sample.DrawTicks = drawn;
+        _sample.AllocWorld = a1 - a0;
+        _sample.AllocUiList = a2 - a1;
+        _sample.AllocUi = a3 - a2;
         _drawTicks += drawn;
         if (drawn > _drawTicksMax) _drawTicksMax = drawn;
+        long work = _lastUpdateTicks + drawn;
+        if (work > _workTicksMax) _workTicksMax = work;
+        if (work > s_lateTicks) _lateFrames++;
         _statFrames++;
 
         FramesDrawn++;
@@ -213,24 +302,41 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             FirstFrameSeconds = SecondsSinceStart;
             Scene.Log.Write($"first frame {FirstFrameSeconds * 1000:0} ms after start");
+            StartupTimeline.Mark("first frame drawn");
         }
         if (_screenshotPending)
         {
             _screenshotPending = false;
-            SaveScreenshot(ScreenshotWriter.UniquePath(Path.Combine(DataDirectory, "screenshots"), Scene.Time.Wall.Now));
+            string shot = ScreenshotWriter.UniquePath(Path.Combine(DataDirectory, "screenshots"), Scene.Time.Wall.Now);
+            PlayerScreenshotTaken?.Invoke(SaveScreenshot(shot) ? shot : null);
         }
         while (_screenshotPaths.Count > 0)
         {
             if (!SaveScreenshot(_screenshotPaths.Dequeue())) FailedScreenshots++;
         }
-        if (FrameLimit is int limit && FramesDrawn >= limit)
-        {
-            if (FinalScreenshotPath != null) SaveScreenshot(FinalScreenshotPath);
-            RequestExit();
-        }
         LogStats();
+        if (_warmPictures.Count > 0 && FramesDrawn > 1) WarmPictures(start - _lastUpdateTicks);
         FrameDrawn?.Invoke(this);
-        base.Draw(gameTime);
+    }
+
+    // Pictures a screen may show later (icons, silhouettes), uploaded a few at a time in light frames, so a
+    // screen's first opening does not pay for them.
+    private readonly Queue<Picture> _warmPictures = new();
+
+    private void QueuePictureWarmup()
+    {
+        var seen = new HashSet<int>();
+        foreach (var sprite in Scene.Resources.LoadAll<Sprite>(""))
+            if (seen.Add(sprite.Picture.Id)) _warmPictures.Enqueue(sprite.Picture);
+        foreach (var image in Scene.FindObjectsOfType<Image>(includeInactive: true))
+            if (image.Sprite is { } sprite && seen.Add(sprite.Picture.Id)) _warmPictures.Enqueue(sprite.Picture);
+    }
+
+    private void WarmPictures(long frameStart)
+    {
+        long budget = Stopwatch.Frequency / 125; // 8 ms of the frame
+        while (_warmPictures.Count > 0 && Stopwatch.GetTimestamp() - frameStart < budget)
+            _ui!.Warm(_warmPictures.Dequeue());
     }
 
     private bool SaveScreenshot(string path)
@@ -255,10 +361,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _nextStatSeconds = _pacer.ElapsedSeconds + 5.0;
         double f = Stopwatch.Frequency / 1000.0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}, {_world.TotalsPerFrame()}");
+        long late = Loop.LateFrames - _statLate;
+        _statLate = Loop.LateFrames;
+        double slept = _pacer.SleptSeconds - _statSlept, spun = _pacer.SpunSeconds - _statSpun;
+        _statSlept = _pacer.SleptSeconds;
+        _statSpun = _pacer.SpunSeconds;
+        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, late {late} ({Loop.LateFrames} in all), paced by sleeping {slept * 1000 / _statFrames:0.00} ms and spinning {spun * 1000 / _statFrames:0.00} ms, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), slowest frame {_workTicksMax / f:0.00} ms, {_lateFrames} over 17.5 ms, main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}, {_world.TotalsPerFrame()}");
         _world.ResetTotals();
         _statAllocated = allocated;
-        _updateTicks = _drawTicks = _drawTicksMax = _statFrames = 0;
+        _updateTicks = _drawTicks = _drawTicksMax = _statFrames = _workTicksMax = _lateFrames = 0;
         _allocUpdate = _allocWorld = _allocUiList = _allocUi = 0;
     }
 

@@ -9,8 +9,8 @@ namespace Pellwick;
 /// </summary>
 public static class GameSmokeTest
 {
-    /// <summary>Frames the test may take before it counts as stuck (about a minute at 57 fps).</summary>
-    public const int FrameBudget = 57 * 60;
+    /// <summary>Seconds of frames at the game's rate the test may take before it counts as stuck.</summary>
+    public const int SecondsBudget = 60;
 
     public static int Run(CommandLineOptions options, Log log, string dataDir)
     {
@@ -23,9 +23,10 @@ public static class GameSmokeTest
         pilot.Mode = AutoPlayMode.Stage;
         pilot.StopWhenRunStarts = true;
         E_GameState reached;
+        int frameBudget = SecondsBudget * scene.Time.TargetFrameRate;
         using (var host = new DesktopHost(scene, options, dataDir))
         {
-            host.FrameLimit = FrameBudget;
+            host.FrameLimit = frameBudget;
             pilot.Milestone = name =>
             {
                 if (name == "lobby") host.RequestScreenshot(output);
@@ -33,7 +34,7 @@ public static class GameSmokeTest
             };
             host.Run();
             reached = GM.state;
-            if (!pilot.IsFinished) return Fail($"the game did not reach a stage run within {FrameBudget} frames (state {GM.state})");
+            if (!pilot.IsFinished) return Fail($"the game did not reach a stage run within {frameBudget} frames (state {GM.state})");
             if (host.FailedScreenshots > 0) return Fail("a screenshot could not be written");
             log.Write($"smoke test: {host.FramesDrawn} frames, first after {host.FirstFrameSeconds * 1000:0} ms");
         }

@@ -14,11 +14,11 @@ public sealed unsafe class SdlEventInput : IDisposable
 {
     private const string SdlLibrary = "libSDL2-2.0.so.0";
     private const uint SdlWindowEvent = 0x200, SdlKeyDown = 0x300, SdlKeyUp = 0x301;
-    private const uint SdlMouseMotion = 0x400, SdlMouseButtonDown = 0x401, SdlMouseButtonUp = 0x402;
+    private const uint SdlMouseMotion = 0x400, SdlMouseButtonDown = 0x401, SdlMouseButtonUp = 0x402, SdlMouseWheel = 0x403;
     private const byte SdlButtonLeft = 1, SdlButtonX1 = 4;
     private const byte SdlWindowEventFocusLost = 13;
 
-    private enum RawKind : byte { Move, PointerDown, PointerUp, KeyDown, KeyUp, FocusLost }
+    private enum RawKind : byte { Move, PointerDown, PointerUp, KeyDown, KeyUp, FocusLost, Wheel }
 
     private struct RawEvent
     {
@@ -98,6 +98,7 @@ public sealed unsafe class SdlEventInput : IDisposable
                     input.QueueKeyUp(e.Key);
                     _heldKeys &= ~(1UL << (int)e.Key);
                     break;
+                case RawKind.Wheel: input.QueueScroll(e.Y); break;
                 case RawKind.FocusLost:
                     // Key releases that happen in another window never arrive here: let go of everything.
                     for (int k = 0; k < 64 && _heldKeys != 0; k++)
@@ -128,7 +129,8 @@ public sealed unsafe class SdlEventInput : IDisposable
     }
 
     // SDL_Event field offsets (SDL2 ABI): type at 0; keyboard: repeat at 13, keysym.sym at 20;
-    // mouse motion: x at 20, y at 24; mouse button: button at 16, x at 20, y at 24; window: event at 12.
+    // mouse motion: x at 20, y at 24; mouse button: button at 16, x at 20, y at 24; window: event at 12;
+    // mouse wheel: y at 20, direction at 24 (1 when flipped).
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static int Watch(IntPtr userdata, IntPtr sdlEvent)
     {
@@ -150,6 +152,13 @@ public sealed unsafe class SdlEventInput : IDisposable
                     int x = *(int*)(ev + 20), y = *(int*)(ev + 24);
                     if (button == SdlButtonLeft) self.Enqueue(down ? RawKind.PointerDown : RawKind.PointerUp, Key.None, x, y);
                     else if (button == SdlButtonX1) self.Enqueue(down ? RawKind.KeyDown : RawKind.KeyUp, Key.MouseBack, x, y);
+                    break;
+                }
+                case SdlMouseWheel:
+                {
+                    int y = *(int*)(ev + 20);
+                    if (*(uint*)(ev + 24) == 1) y = -y;
+                    if (y != 0) self.Enqueue(RawKind.Wheel, Key.None, 0, y);
                     break;
                 }
                 case SdlKeyDown:

@@ -11,9 +11,6 @@ namespace Pellwick;
 /// </summary>
 public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
-    /// <summary>The CJK region fonts; the region of the current language is tried first.</summary>
-    public enum Region { Latin, Korean, SimplifiedChinese, Japanese }
-
     /// <summary>Latin faces by key; unknown keys use "default".</summary>
     public static readonly (string Key, string Latin, string CjkSuffix)[] Shipped =
     {
@@ -21,28 +18,19 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         ("bold", "DejaVuSans-Bold.ttf", "-Bold.otf"),
     };
 
-    private static readonly (Region Region, string Prefix)[] s_regions =
+    private static readonly (TextRegion Region, string Prefix)[] s_regions =
     {
-        (Region.Korean, "NotoSansCJK-KR"), (Region.SimplifiedChinese, "NotoSansCJK-SC"), (Region.Japanese, "NotoSansCJK-JP"),
+        (TextRegion.Korean, "NotoSansCJK-KR"), (TextRegion.SimplifiedChinese, "NotoSansCJK-SC"), (TextRegion.Japanese, "NotoSansCJK-JP"),
     };
 
     // One chain per key and region. Latin text takes DejaVu first; CJK text takes its region's face first for
     // everything, Latin letters and digits included, so mixed lines keep one size and style, and a Hanzi
     // shared by Chinese and Japanese takes the shape its reader expects.
-    private readonly Dictionary<(string, Region), FontSystem> _systems = new();
+    private readonly Dictionary<(string, TextRegion), FontSystem> _systems = new();
     private readonly StringBuilder _measure = new(64);
 
-    /// <summary>Which region's CJK face comes first (the game sets it from its language).</summary>
-    public Region CurrentRegion { get; set; } = Region.Latin;
-
-    /// <summary>The region whose CJK shapes a reader of <paramref name="language"/> expects.</summary>
-    public static Region RegionFor(LanguageCode language) => language switch
-    {
-        LanguageCode.Chinese or LanguageCode.ChineseSimplified or LanguageCode.ChineseTraditional => Region.SimplifiedChinese,
-        LanguageCode.Japanese => Region.Japanese,
-        LanguageCode.Korean => Region.Korean,
-        _ => Region.Latin,
-    };
+    /// <summary>Which region's CJK face comes first (the host passes on the scene's <see cref="UiSystem.TextRegion"/>).</summary>
+    public TextRegion CurrentRegion { get; set; } = TextRegion.Latin;
 
     /// <summary>Loads the shipped fonts from <paramref name="fontDirectory"/>; throws if a file is missing.</summary>
     public FontLibrary(string fontDirectory)
@@ -51,13 +39,13 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         byte[] Load(string file) => bytes.TryGetValue(file, out var b) ? b : bytes[file] = File.ReadAllBytes(Path.Combine(fontDirectory, file));
         foreach (var (key, latin, suffix) in Shipped)
         {
-            foreach (var region in Enum.GetValues<Region>())
+            foreach (var region in Enum.GetValues<TextRegion>())
             {
                 var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-                if (region == Region.Latin) system.AddFont(Load(latin));
+                if (region == TextRegion.Latin) system.AddFont(Load(latin));
                 foreach (var (r, prefix) in s_regions) if (r == region) system.AddFont(Load(prefix + suffix));
                 foreach (var (r, prefix) in s_regions) if (r != region) system.AddFont(Load(prefix + suffix));
-                if (region != Region.Latin) system.AddFont(Load(latin));
+                if (region != TextRegion.Latin) system.AddFont(Load(latin));
                 _systems.Add((key, region), system);
             }
         }

@@ -44,6 +44,9 @@ public sealed class UiRenderer : IDisposable
     /// <summary>In the last list: clip pushes beyond the nesting limit (drawn unclipped) plus pops without a push; non-zero is a UI fault.</summary>
     public int UnbalancedClipCount { get; private set; }
 
+    /// <summary>Uploads <paramref name="picture"/>'s texture now, so its first draw costs nothing.</summary>
+    public void Warm(Picture picture) => _pictures.Get(picture);
+
     /// <summary>Draws <paramref name="commands"/> over the whole back buffer of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(IReadOnlyList<UiDrawCommand> commands, int width, int height)
     {

@@ -2,6 +2,7 @@ using Pellwick.Engine;
 
 namespace Pellwick.Engine.Tests.Audio;
 
+[Collection(AllocationMeasures.Name)]
 public class AudioTests
 {
     private const float Frame = 1f / 57f;

@@ -36,7 +36,7 @@ public class CopyAllComponentsTests
     [Fact]
     public void ManyCopies_StepAndDestroy_WithoutCorruptingRegistries()
     {
-        var scene = new Scene { Strict = true };
+        var scene = new Scene(seed: 3) { Strict = true };
         var host = new HeadlessHost(scene, 1f / 57f);
         var template = Template();
         var copies = new List<SceneObject>();

@@ -7,7 +7,7 @@ public class ParticleBurstTests
 {
     private static (HeadlessHost host, ParticleBurst burst) Make(Action<ParticleBurst>? setup = null)
     {
-        var scene = new Scene { Strict = true };
+        var scene = new Scene(seed: 3) { Strict = true };
         var host = new HeadlessHost(scene, 0.05f);
         var template = new SceneObject("Effect");
         template.SetActive(false);

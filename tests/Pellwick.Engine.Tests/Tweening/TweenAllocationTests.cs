@@ -3,6 +3,7 @@ using Pellwick.Engine;
 
 namespace Pellwick.Engine.Tests.Tweening;
 
+[Collection(AllocationMeasures.Name)]
 public class TweenAllocationTests
 {
     [Fact]

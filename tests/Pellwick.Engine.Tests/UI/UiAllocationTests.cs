@@ -3,6 +3,7 @@ using Pellwick.Engine;
 
 namespace Pellwick.Engine.Tests.UI;
 
+[Collection(AllocationMeasures.Name)]
 public class UiAllocationTests
 {
     private sealed class TouchPanel : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler, IEndDragHandler

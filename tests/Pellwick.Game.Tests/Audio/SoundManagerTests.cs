@@ -36,7 +36,7 @@ public class SoundManagerTests
 
     private static Rig Build()
     {
-        var scene = new Scene { Strict = true };
+        var scene = new Scene(seed: 3) { Strict = true };
         var backend = new ProbeBackend();
         scene.Audio.UseBackend(backend);
         var sm = SM.CreateSceneObject(scene, s_bank.Value);
@@ -49,7 +49,7 @@ public class SoundManagerTests
     [Fact]
     public void TheSceneObject_RegistersWithItsThreeChannelsInOrderAndEveryClip_ADuplicateTakesNothing()
     {
-        var scene = new Scene { Strict = true };
+        var scene = new Scene(seed: 3) { Strict = true };
         var sm = SM.CreateSceneObject(scene, s_bank.Value);
         var sources = new List<AudioSource>();
         sm.SceneObject.GetComponents(sources);

@@ -78,7 +78,7 @@ public class ContentCatalogTests
     [Fact]
     public void Every_template_copies_into_a_strict_scene_and_runs_for_a_while()
     {
-        var scene = new Scene { Strict = true };
+        var scene = new Scene(seed: 3) { Strict = true };
         var host = new HeadlessHost(scene, 1f / 57f);
         var copies = ContentFixture.Registry.LoadAll<SceneObject>("").Select(t => scene.Instantiate(t)).ToList();
         host.RunFor(3f);

@@ -48,7 +48,7 @@ public class WorldPieceTests
         Assert.True(reach <= MathF.Min(col.Size.X, col.Size.Z) * 0.5f, $"reach {reach}");
         Assert.True(height <= col.Size.Y * 0.5f);
 
-        var scene = new Scene { Strict = true };
+        var scene = new Scene(seed: 3) { Strict = true };
         var host = new HeadlessHost(scene, 0.05f);
         var copy = scene.Instantiate(t);
         var spin = copy.FindChild("Spin")!.Transform;
@@ -113,7 +113,7 @@ public class WorldPieceTests
     [MemberData(nameof(Effects))]
     public void Effect_bursts_when_switched_on_and_again_when_reused(string path, bool destroysItself)
     {
-        var scene = new Scene { Strict = true };
+        var scene = new Scene(seed: 3) { Strict = true };
         var host = new HeadlessHost(scene, 1f / 57f);
         var fx = scene.Instantiate(ContentFixture.Template(path));
         fx.Transform.LocalScale = new Vector3(10f);
@@ -137,7 +137,7 @@ public class WorldPieceTests
     [Fact]
     public void Summon_start_keeps_sparkling_for_as_long_as_it_is_shown()
     {
-        var scene = new Scene { Strict = true };
+        var scene = new Scene(seed: 3) { Strict = true };
         var host = new HeadlessHost(scene, 1f / 57f);
         var fx = scene.Instantiate(ContentFixture.Template(ContentCatalog.PlayerSummonStartEffectPath));
         var motes = fx.GetComponentInChildren<ParticleBurst>()!;

@@ -27,6 +27,19 @@ public class DeviceLanguageAndSettingsTests
     [InlineData("xx", null)]
     public void LanguageOption_Codes(string code, LanguageCode? expected) => Assert.Equal(expected, DeviceLanguage.FromCode(code));
 
+    [Theory]
+    [InlineData("ko", LanguageCode.Korean)]
+    [InlineData("en", LanguageCode.English)]
+    [InlineData("zh", LanguageCode.Chinese)]
+    [InlineData("ja", LanguageCode.Japanese)]
+    [InlineData("es", null)] // its texts would be the English ones
+    [InlineData("fr", null)]
+    public void LangOption_TakesOnlyTheServedLanguages_AndListsThem(string code, LanguageCode? expected)
+    {
+        Assert.Equal(expected, DeviceLanguage.FromOption(code));
+        Assert.Equal(expected != null, DeviceLanguage.OptionCodes.Split(new[] { ", ", " or " }, StringSplitOptions.None).Contains(code));
+    }
+
     [Fact]
     public void Settings_OverlayKeyByKey_AndDamageKeepsTheDefaults()
     {
@@ -38,17 +51,19 @@ public class DeviceLanguageAndSettingsTests
             Directory.CreateDirectory(shipped);
             Directory.CreateDirectory(data);
             File.WriteAllText(Path.Combine(shipped, GameSettings.FileName), "{ \"Link_Rate\": \"https://a\", \"LeaderboardStage\": \"stage\", // a note\n \"AdTestDeviceIds\": [\"x\"] }");
-            File.WriteAllText(Path.Combine(data, GameSettings.FileName), "{ \"Link_Rate\": \"https://b\", \"Unknown\": 1 }");
+            File.WriteAllText(Path.Combine(data, GameSettings.FileName), "{ \"Link_Rate\": \"https://b\", \"Unknown\": 1, \"AdProvider\": \"none\", \"AdFailLoads\": true }");
             var log = new Log { Enabled = true };
             var s = GameSettings.Load(shipped, data, log);
             Assert.Equal("https://b", s.Link_Rate);
             Assert.Equal("stage", s.LeaderboardStage);
             Assert.Equal(new[] { "x" }, s.AdTestDeviceIds);
+            Assert.Equal(("none", true), (s.AdProvider, s.AdFailLoads));
             Assert.Contains(log.Recent, l => l.Contains("'Unknown'"));
 
             File.WriteAllText(Path.Combine(data, GameSettings.FileName), "{ broken");
             var damaged = GameSettings.Load(shipped, data, log);
             Assert.Equal("https://a", damaged.Link_Rate);
+            Assert.Equal(("house", false), (damaged.AdProvider, damaged.AdFailLoads));
             Assert.Contains(log.Recent, l => l.Contains("damaged"));
         }
         finally

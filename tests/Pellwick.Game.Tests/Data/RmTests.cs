@@ -9,7 +9,7 @@ public class RmTests
     {
         UserDataSheet<ItemInfo>.ResetTables();
         UserDataSheet<TextInfo>.ResetTables();
-        var scene = new Scene { Strict = true };
+        var scene = new Scene(seed: 3) { Strict = true };
         ContentCatalog.RegisterAll(scene.Resources, icons: false);
         var rm = RM.Create(scene);
         Assert.Same(rm, RM.inst);
@@ -51,11 +51,18 @@ public class RmTests
     }
 
     [Fact]
-    public void Links_ComeFromTheSettings()
+    public void Links_ComeFromTheSettingsOfTheScenesOwnCatalogue()
     {
-        var previous = RM.Settings;
-        RM.Settings = new GameSettings { Link_Rate = "https://r", Link_Tolvaren = "https://t" };
+        var scene = new Scene(seed: 3) { Strict = true };
+        ContentCatalog.RegisterAll(scene.Resources, icons: false);
+        RM.Create(scene, settings: new GameSettings { Link_Rate = "https://r", Link_Tolvaren = "https://t" });
         Assert.Equal(("https://r", "https://t"), (RM._Link_Rate, RM._Link_Tolvaren));
-        RM.Settings = previous;
+
+        // The next scene's catalogue, given none, has the defaults: nothing carries over from the last.
+        var next = new Scene(seed: 3) { Strict = true };
+        ContentCatalog.RegisterAll(next.Resources, icons: false);
+        GameSceneBuilder.ResetClassWideState();
+        RM.Create(next);
+        Assert.Equal(("", ""), (RM._Link_Rate, RM._Link_Tolvaren));
     }
 }

@@ -14,12 +14,7 @@ public class SheetTests
 
     private static string Sheet(params string[] rows) => string.Join("\r\n", rows) + "\r\n";
 
-    private static Log CaptureLog()
-    {
-        var log = new Log { Enabled = true };
-        SheetLog.Target = log;
-        return log;
-    }
+    private static Log CaptureLog() => new() { Enabled = true };
 
     [Fact]
     public void Items_ParseInSheetOrder_SkippingEveryRowNotMarkedByALoneHash()
@@ -56,7 +51,7 @@ public class SheetTests
     {
         var log = CaptureLog();
         var text = Sheet(ItemRow("ok"), ItemRow("bad", type, buy));
-        var parse = ItemInfo.Parse(text);
+        var parse = ItemInfo.Parse(text, log);
         Assert.Null(parse.Records);
         Assert.False(parse.Stopped);
         var row = ItemRow("bad", type, buy);
@@ -68,7 +63,7 @@ public class SheetTests
     public void DuplicateId_FailsTheWholeParse_AndIsCheckedBeforeTheTypedCells()
     {
         var log = CaptureLog();
-        Assert.Null(ItemInfo.Paser(Sheet(ItemRow("car1", "Car"), ItemRow("car1", "Nope"))));
+        Assert.Null(ItemInfo.Parse(Sheet(ItemRow("car1", "Car"), ItemRow("car1", "Nope")), log).Records);
         Assert.Contains("[error] SameKey : car1", log.Recent);
         Assert.DoesNotContain(log.Recent, l => l.Contains("field index"));
         Assert.Null(TextInfo.Paser(Sheet("#\tMsg_A\tn\tk\te\tc\tj", "#\tMsg_A\tn\tk\te\tc\tj")));
@@ -77,15 +72,16 @@ public class SheetTests
     [Fact]
     public void ShortRow_StopsTheParse_AndTheSheetKeepsItsRecords()
     {
-        CaptureLog();
+        var log = CaptureLog();
         var sheet = new ItemInfoSheet { InfoTextAsset = Sheet(ItemRow("char1")) };
-        sheet.DataPaser();
+        sheet.DataPaser(log);
         Assert.Single(sheet._arr);
 
         sheet.InfoTextAsset = Sheet(ItemRow("char1"), ItemRow("char2", cells: 13));
-        sheet.DataPaser();
+        sheet.DataPaser(log);
         Assert.Single(sheet._arr);
         Assert.Contains("line 2", sheet._lastProblem);
+        Assert.Contains(log.Recent, l => l.StartsWith("[error] ", StringComparison.Ordinal)); // the short row, as the game logs it
 
         sheet.InfoTextAsset = Sheet(ItemRow("x", "Bad"));
         sheet.DataPaser();
@@ -106,9 +102,9 @@ public class SheetTests
         Assert.Equal(new[] { "0", "1" }, levels.Select(l => l._id));
         Assert.Equal(1, levels[1]._levlGroupIndex);
 
-        Assert.Null(LevelInfo.Paser(Sheet("#\t0\t2\t1\t1\tabc\tN")));
+        Assert.Null(LevelInfo.Parse(Sheet("#\t0\t2\t1\t1\tabc\tN"), log).Records);
         Assert.EndsWith(" field index = 5", log.Recent[^1]);
-        Assert.Null(LevelInfo.Paser(Sheet("#\t 7 \tx\t1\t1\tN\tN"))); // blanks around an integer are fine
+        Assert.Null(LevelInfo.Parse(Sheet("#\t 7 \tx\t1\t1\tN\tN"), log).Records); // blanks around an integer are fine
         Assert.EndsWith(" field index = 2", log.Recent[^1]);
     }
 

@@ -22,7 +22,8 @@ public class ShippedSheetTests
 
     // Texts that code formats with one argument.
     private static readonly string[] Composed =
-        { "Msg_ModeNameStage", "Msg_LackGold", "Msg_LackCarGambleKey", "Msg_RequireMoreTicket", "Msg_AppendOneTicket" };
+        { "Msg_ModeNameStage", "Msg_LackGold", "Msg_LackCarGambleKey", "Msg_RequireMoreTicket", "Msg_AppendOneTicket", "Msg_ScreenshotSaved",
+          "Txid_HouseAdRewardIn", "Txid_YourBest", "Txid_SignedInAs" };
 
     private static T[] Records<T>(SheetParse<T> parse)
     {

@@ -42,6 +42,30 @@ public sealed class ChallengeFlowTests
     }
 
     [Fact]
+    public void ASeededStart_LaysTheSameChallengeCoursesInTheSameOrder_WhateverTheClock()
+    {
+        List<List<System.Numerics.Vector3>> TwoCourses(TimeSpan later)
+        {
+            var f = new FlowScene(p => p._carItems.Add(new ItemCountStruct("car2", 1)), seed: 7);
+            f.Clock.Advance(later);
+            f.ClickWhenReady("Button_NewChallenge");
+            f.RunUntil(E_GameState.ChallengeModeRun);
+            var first = f.Course();
+            f.Hop(3f);
+            f.ClickWhenReady("VekButton_Key");
+            f.ClickWhenReady("VekButton_ReStart");
+            return new() { first, f.Course() };
+        }
+
+        var one = TwoCourses(TimeSpan.Zero);
+        var two = TwoCourses(TimeSpan.FromHours(5));
+        Assert.Equal(one[0], two[0]);
+        Assert.Equal(one[1], two[1]);
+        Assert.NotEqual(one[0], one[1]); // a retry still lays a new course
+        Assert.True(one[0].Count >= 10);
+    }
+
+    [Fact]
     public void Retry_LaysANewCourse_AndHomeGoesToTheLobby()
     {
         var f = new FlowScene(p => p._carItems.Add(new ItemCountStruct("car2", 1)));

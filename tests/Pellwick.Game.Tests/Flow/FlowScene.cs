@@ -11,11 +11,19 @@ namespace Pellwick.Game.Tests.Flow;
 internal sealed class FlowScene
 {
     public readonly KitScene K;
-    public readonly PreferenceStore Prefs = new(null, new Log());
+    public readonly PreferenceStore Prefs;
 
-    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null)
+    /// <summary>
+    /// Starts the game on <paramref name="prefs"/> as an earlier run left them (a restart), else on a stored record
+    /// made here (or none for a <paramref name="newPlayer"/>); <paramref name="screen"/> sizes the window. Without
+    /// <paramref name="ads"/> the game has no advertising, unless <paramref name="houseAds"/> asks for the shipped house ads.
+    /// </summary>
+    public FlowScene(Action<PlayerInfo>? edit = null, Action<GM>? configure = null, bool newPlayer = false, IADS_VEK? ads = null,
+        PreferenceStore? prefs = null, (int Width, int Height)? screen = null, int? seed = null,
+        bool houseAds = false, IGameServicesClient? gameClient = null)
     {
-        if (!newPlayer)
+        Prefs = prefs ?? new PreferenceStore(null, new Log());
+        if (!newPlayer && prefs == null)
         {
             var p = new PlayerInfo { runCount = 1 };
             edit?.Invoke(p);
@@ -24,8 +32,9 @@ internal sealed class FlowScene
         K = new KitScene(gm =>
         {
             gm.googleAdsManager = ads;
+            if (!houseAds) gm.AdProviderName = "none";
             configure?.Invoke(gm);
-        }, startsIntoLobby: true, prefs: Prefs);
+        }, startsIntoLobby: true, prefs: Prefs, screen: screen, seed: seed, gameClient: gameClient);
         if (!newPlayer) RunUntil(() => GM.state == E_GameState.Lobby && !Canvas_Fade.inst!.SceneObject.ActiveSelf, "the lobby being up", 600);
     }
 

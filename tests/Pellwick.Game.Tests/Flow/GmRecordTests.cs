@@ -11,7 +11,7 @@ public sealed class GmRecordTests : IDisposable
     private (Scene scene, GM gm) Start(string? storedRecord = null, LanguageCode device = LanguageCode.English)
     {
         SheetFiles.LoadAll();
-        var scene = new Scene { Strict = true };
+        var scene = new Scene(seed: 3) { Strict = true };
         scene.Time.Wall = new ManualWallClock(new DateTime(2026, 12, 22, 12, 0, 0));
         scene.Prefs = new PreferenceStore(Path.Combine(_dir.FullName, PreferenceStore.FileName), scene.Log, scene.Time.Wall);
         if (storedRecord != null)
@@ -91,6 +91,25 @@ public sealed class GmRecordTests : IDisposable
         GM._lang = LanguageCode.English;
     }
 
+    [Theory]
+    [InlineData(LanguageCode.English, LanguageCode.Japanese, TextRegion.Latin, TextRegion.Japanese)]
+    [InlineData(LanguageCode.Korean, LanguageCode.Chinese, TextRegion.Korean, TextRegion.SimplifiedChinese)]
+    [InlineData(LanguageCode.Japanese, LanguageCode.Spanish, TextRegion.Japanese, TextRegion.Latin)]
+    public void TheTextRegion_FollowsTheLanguage_AtStartAndOnEveryChange(LanguageCode device, LanguageCode changed, TextRegion atStart, TextRegion afterChange)
+    {
+        try
+        {
+            var (scene, gm) = Start(device: device);
+            Assert.Equal(atStart, scene.Ui.TextRegion);
+            gm._ChangeLanguage(changed);
+            Assert.Equal(afterChange, scene.Ui.TextRegion);
+        }
+        finally
+        {
+            GM._lang = LanguageCode.English;
+        }
+    }
+
     [Fact]
     public void TimedCalls_FollowGameOrRealTime()
     {
@@ -136,7 +155,7 @@ public sealed class GmRecordTests : IDisposable
         Assert.False(scene.Log.Enabled);
         Assert.False(scene.Time.RunInBackground);
 
-        var test = new Scene { Strict = true };
+        var test = new Scene(seed: 3) { Strict = true };
         var o = test.CreateObject("GM");
         o.SetActive(false);
         var gm = o.AddComponent<GM>();

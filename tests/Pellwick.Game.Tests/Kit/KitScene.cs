@@ -13,18 +13,18 @@ internal sealed class KitScene
     /// <summary>
     /// Builds the scene; with <paramref name="startsIntoLobby"/> the game manager starts into the lobby as the
     /// game does (on <paramref name="prefs"/> when given), else the scene waits for the test to drive it.
+    /// <paramref name="seed"/> is the start's seed (--seed); without one the scene's random source is seeded
+    /// all the same, so every test draws the same numbers on every run.
     /// </summary>
-    public KitScene(Action<GM>? configure = null, bool startsIntoLobby = false, PreferenceStore? prefs = null)
+    public KitScene(Action<GM>? configure = null, bool startsIntoLobby = false, PreferenceStore? prefs = null, (int Width, int Height)? screen = null, int? seed = null, IGameServicesClient? gameClient = null)
     {
-        SheetFiles.LoadAll();
-        GM._lang = LanguageCode.English;
-        GM.state = E_GameState.StageModeRun; // class-wide: as a fresh start of the game has it
         Scene = new Scene { Strict = true };
         Scene.Time.Wall = Clock;
         if (prefs != null) Scene.Prefs = prefs;
+        if (screen is var (w, h)) Scene.Screen.SetSize(w, h);
         Scene.Random.Seed(7);
         Scene.Audio.UseBackend(Sound);
-        Builder = new GameSceneBuilder(Scene) { RenderItemIcons = false, ConfigureGameManager = gm =>
+        Builder = new GameSceneBuilder(Scene) { RenderItemIcons = false, Seed = seed, GameServicesClient = gameClient == null ? null : () => gameClient, ConfigureGameManager = gm =>
         {
             gm.StartsIntoLobby = startsIntoLobby;
             configure?.Invoke(gm);

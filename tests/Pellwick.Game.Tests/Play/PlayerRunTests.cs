@@ -100,7 +100,7 @@ public sealed class PlayerRunTests
         var r = RunScene.Stage();
         var landings = r.Map._cars.Select(c => c._jumpBasePoint!.Position).ToList();
         r.Countdown();
-        GM.state = E_GameState.LobbyReady; // a lobby entry fading out
+        GM.state = E_GameState.LobbyReady; // a state outside the run, set by hand (the lobby entry itself stops the run)
         r.K.Wait(2f); // two or three hops, landed or not
         Assert.Equal(E_GameState.LobbyReady, GM.state);
         Assert.Equal(0, r.Record._curCarCount);

@@ -232,16 +232,8 @@ public sealed class ResultScreenTests
         r.Host.Step();
         r.Host.Click("VekButton_Key");
         r.RunUntil(() => Canvas_ChallengeResult.inst!.VekButton_Home!.SceneObject.ActiveSelf, "the main key arriving", 40);
-        var shipped = RM.Settings;
-        RM.Settings = new GameSettings { Link_Rate = "https://store.example/pellwick" };
-        try
-        {
-            r.Host.Click("VekButton_Rate");
-        }
-        finally
-        {
-            RM.Settings = shipped;
-        }
+        RM.inst!.Settings = new GameSettings { Link_Rate = "https://store.example/pellwick" };
+        r.Host.Click("VekButton_Rate");
         Assert.Equal(new[] { "https://store.example/pellwick" }, links.Opened);
         r.Host.Click("Canvas_ChallengeResult/Rt_Panel/VekButton_Home");
         r.RunUntil(() => GM.state == E_GameState.Lobby, "the lobby");

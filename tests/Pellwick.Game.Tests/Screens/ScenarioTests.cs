@@ -53,7 +53,7 @@ public sealed class ScenarioTests
     }
 
     [Fact]
-    public void Prev_GoesBack_AndBelowPageOneKeepsPageOneWhileTheCounterRunsOn()
+    public void Prev_GoesBack_BelowPageOneKeepsPageOne_AndNextThenGoesOnFromIt()
     {
         var (k, s) = Open();
         k.Host.Click("Button_Next");
@@ -67,10 +67,9 @@ public sealed class ScenarioTests
         Assert.Equal(-1, s._contentIndex);
         AssertPage(s, 1);
         k.Host.Click("Button_Next");
-        k.Host.Click("Button_Next");
-        AssertPage(s, 1);
-        k.Host.Click("Button_Next");
         AssertPage(s, 2);
+        k.Host.Click("Button_Next");
+        AssertPage(s, 3);
     }
 
     [Fact]

@@ -24,19 +24,20 @@ public class ShuffleAndDirectionTests
         Shuffle.Do(new List<int> { 9 }, rnd);
         Shuffle.Do(new int[0], rnd);
         Shuffle.Do((int[]?)null, rnd);
-        Shuffle.Do((List<int>?)null);
+        Shuffle.Do((List<int>?)null, new GlobalRandom(1));
         Assert.Equal(new SeededRandom(4).Next(), rnd.Next()); // the generator did not move
     }
 
     [Fact]
-    public void GlobalShuffles_PermuteAndFollowTheSeed()
+    public void SceneSourceShuffles_PermuteAndFollowTheSeed()
     {
-        GlobalRandom.Shared.Seed(3);
+        var scene = new Scene();
+        scene.Random.Seed(3);
         var a = Enumerable.Range(0, 30).ToArray();
-        Shuffle.Do(a);
-        GlobalRandom.Shared.Seed(3);
+        Shuffle.Do(a, scene.Random);
+        scene.Random.Seed(3);
         var b = Enumerable.Range(0, 30).ToList();
-        Shuffle.Do(b);
+        Shuffle.Do(b, scene.Random);
         Assert.Equal(a, b);
         Assert.Equal(Enumerable.Range(0, 30), a.OrderBy(x => x));
     }

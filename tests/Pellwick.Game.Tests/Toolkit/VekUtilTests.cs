@@ -42,10 +42,10 @@ public class VekUtilTests
         Assert.Equal(Color.FromHex("#D0D3DA"), p[41]);
         Assert.All(p, c => Assert.Equal(1f, c.A));
 
-        GlobalRandom.Shared.Seed(5);
+        var rnd = new GlobalRandom(5);
         for (int i = 0; i < 50; i++)
         {
-            var c = VekUtil._GetRandomColor();
+            var c = VekUtil._GetRandomColor(rnd);
             Assert.InRange(c.R, 0f, 1f);
             Assert.Equal(1f, c.A, 5);
         }

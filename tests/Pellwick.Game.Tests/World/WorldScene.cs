@@ -14,12 +14,14 @@ internal sealed class WorldScene
 
     public WorldScene(E_GameState state = E_GameState.StageModeRun, params string[] ownedCars)
     {
+        GameSceneBuilder.ResetClassWideState();
         GM.state = state;
         Scene = new Scene { Strict = true };
         Scene.Random.Seed(1234);
         Scene.Time.Wall = new ManualWallClock(new DateTime(2026, 3, 14, 9, 26, 53));
         Host = new HeadlessHost(Scene);
         ContentCatalog.RegisterAll(Scene.Resources, icons: false);
+        WorldTemplates.Attach(Scene.Resources);
         Rm = RM.Create(Scene);
 
         var gmObject = new SceneObject("GM");

@@ -3,7 +3,7 @@ namespace Pellwick.Game.Content;
 
 /// <summary>
 /// Every sound clip of the game, synthesized by code at start-up: mono float samples at
-/// <see cref="SampleRate"/> Hz. <see cref="SM.CreateSceneObject"/> hands them to the sound manager.
+/// <see cref="SampleRate"/> Hz; the scene builder hands them to the sound manager.
 /// </summary>
 public sealed class SoundBank
 {

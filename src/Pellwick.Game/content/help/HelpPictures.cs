@@ -4,9 +4,9 @@ namespace Pellwick.Game.Content;
 
 /// <summary>
 /// The small pictures beside the help panels' text blocks: a rounded tile of <see cref="Size"/> canvas units
-/// drawn from the kit's shapes, the coin and key icons and the item icons rendered from the models. Nothing in
-/// a picture catches touches, so the panel's buttons stay reachable. Without rendered icons (tests, tools) the
-/// heroes, cars, coin and key are drawn from shapes in their place.
+/// drawn from rounded shapes in the colours of the caller's <see cref="HelpStyle"/>, the coin and key icons and the
+/// item icons rendered from the models. Nothing in a picture catches touches, so the panel's buttons stay
+/// reachable. Without rendered icons (tests, tools) the heroes, cars, coin and key are drawn from shapes in their place.
 /// </summary>
 public static class HelpPictures
 {
@@ -20,23 +20,25 @@ public static class HelpPictures
         SkinDeep = Color.FromHex("#D9986E"), Marker = Color.FromHex("#FFF04D"), MarkerEdge = Color.FromHex("#1E1A24"), Post = Color.FromHex("#E84A5F"),
         Banner = Color.FromHex("#222533"), Board = Color.FromHex("#FFB020"), CarRed = Color.FromHex("#FF6B6B"), CarRedDeep = Color.FromHex("#C94452"),
         Glass = Color.FromHex("#9FD8F2"), Tyre = Color.FromHex("#2A2E3A"), Pink = Color.FromHex("#FF7BA6"), Ticket = Color.FromHex("#FFB547"),
-        TicketDeep = Color.FromHex("#D98516"), Arrow = KitStyle.Primary;
+        TicketDeep = Color.FromHex("#D98516");
 
     /// <summary>
     /// Builds the picture for the text block <paramref name="textId"/> (one of the help panels' "Txid_Help..." block
-    /// ids) under <paramref name="parent"/>, centred at <paramref name="position"/>, and returns its rectangle.
+    /// ids) under <paramref name="parent"/>, centred at <paramref name="position"/>, in <paramref name="style"/>,
+    /// and returns its rectangle.
     /// </summary>
-    public static RectTransform Build(SceneObject parent, string textId, Vector2 position, ResourceRegistry resources)
+    public static RectTransform Build(SceneObject parent, string textId, Vector2 position, ResourceRegistry resources, HelpStyle style)
     {
+        ArgumentNullException.ThrowIfNull(style);
         var (tint, draw) = Recipe(textId);
-        var rt = KitBuild.Element(parent, "Picture_" + textId, new Vector2(Size, Size), position);
+        var rt = Element(parent, "Picture_" + textId, new Vector2(Size, Size), position);
         var p = rt.SceneObject;
-        Shape(KitBuild.Stretch(p, "Rim", -4f), Paint.Shade(tint, 0.86f), 52f);
-        var tile = Shape(KitBuild.Stretch(p, "Tile"), tint, 48f);
-        tile.ShadowColor = KitStyle.Shadow.WithAlpha(0.18f);
+        Shape(Stretch(p, "Rim", -4f), Paint.Shade(tint, 0.86f), 52f);
+        var tile = Shape(Stretch(p, "Tile"), tint, 48f);
+        tile.ShadowColor = style.Shadow.WithAlpha(0.18f);
         tile.ShadowOffset = new Vector2(0f, -6f);
         tile.ShadowSoftness = 14f;
-        draw(new Pen(p, resources, tint));
+        draw(new Pen(p, resources, tint, style));
         return rt;
     }
 
@@ -88,33 +90,33 @@ public static class HelpPictures
         "Txid_HelpChallenge1" => (Sky, d =>
         {
             FarRoad(d);
-            var flag = d.Box("Flag", new Vector2(44f, 34f), new Vector2(40f, 70f), KitStyle.Primary, 8f);
-            d.Text("?", new Vector2(40f, 70f), 30f, KitStyle.TextOnColor);
-            d.Box("Pole", new Vector2(5f, 56f), new Vector2(16f, 58f), KitStyle.Ink, 2f);
-            flag.ShadowColor = KitStyle.Shadow.WithAlpha(0.25f);
+            var flag = d.Box("Flag", new Vector2(44f, 34f), new Vector2(40f, 70f), d.Style.Primary, 8f);
+            d.Text("?", new Vector2(40f, 70f), 30f, d.Style.TextOnColor);
+            d.Box("Pole", new Vector2(5f, 56f), new Vector2(16f, 58f), d.Style.Ink, 2f);
+            flag.ShadowColor = d.Style.Shadow.WithAlpha(0.25f);
             d.Hero(Hero, new Vector2(-50f, -50f), 80f);
         }),
         // Closer landings score more; more cars, more each jump
         "Txid_HelpChallenge2" => (Peach, d =>
         {
-            LandingRing(d, new Vector2(-22f, 18f), 132f, KitStyle.Panel);
-            d.Text("★", new Vector2(-22f, 22f), 72f, KitStyle.Gold, KitStyle.GoldDeep);
+            LandingRing(d, new Vector2(-22f, 18f), 132f, d.Style.Panel);
+            d.Text("★", new Vector2(-22f, 22f), 72f, d.Style.Gold, d.Style.GoldDeep);
             d.Car(Sedan, new Vector2(50f, -56f), 86f);
-            Badge(d, new Vector2(78f, -22f), "+", KitStyle.Positive);
+            Badge(d, new Vector2(78f, -22f), "+", d.Style.Positive);
         }),
         // Every car landed on is worth 10 keys
         "Txid_HelpChallenge3" => (Mint, d =>
         {
             d.Car(Taxi, new Vector2(-14f, -40f), 130f);
             d.Key(new Vector2(-30f, 56f), 62f);
-            d.Text("x10", new Vector2(38f, 56f), 40f, KitStyle.Ink);
+            d.Text("x10", new Vector2(38f, 56f), 40f, d.Style.Ink);
         }),
         // A gold draw that costs more each time
         "Txid_HelpCharacters1" => (Lilac, d =>
         {
             Capsule(d, new Vector2(-18f, 14f), 118f, Pink);
             d.Coin(new Vector2(36f, -46f), 66f);
-            UpArrow(d, new Vector2(70f, 44f), KitStyle.Positive);
+            UpArrow(d, new Vector2(70f, 44f), d.Style.Positive);
         }),
         // Tickets: ten make one free draw
         "Txid_HelpCharacters2" => (Peach, d => TicketsForADraw(d, Pink)),
@@ -129,16 +131,16 @@ public static class HelpPictures
         // A key draw
         "Txid_HelpCars1" => (Sky, d =>
         {
-            Capsule(d, new Vector2(-18f, 14f), 118f, KitStyle.Key);
+            Capsule(d, new Vector2(-18f, 14f), 118f, d.Style.Key);
             d.Key(new Vector2(38f, -44f), 68f);
         }),
-        "Txid_HelpCars2" => (Peach, d => TicketsForADraw(d, KitStyle.Key)),
+        "Txid_HelpCars2" => (Peach, d => TicketsForADraw(d, d.Style.Key)),
         // More cars, bigger scores
         "Txid_HelpCars3" => (Lilac, d =>
         {
             d.Car(Sedan, new Vector2(-30f, 22f), 96f);
             d.Car(Racer, new Vector2(14f, -30f), 130f);
-            d.Text("★", new Vector2(62f, 62f), 58f, KitStyle.Gold, KitStyle.GoldDeep);
+            d.Text("★", new Vector2(62f, 62f), 58f, d.Style.Gold, d.Style.GoldDeep);
         }),
         _ => throw new ArgumentException("no help picture for text block " + textId, nameof(textId)),
     };
@@ -151,7 +153,7 @@ public static class HelpPictures
         for (int i = 1; i < 8; i++)
         {
             float t = i / 8f;
-            d.Disc("Hop" + i, Vector2.Lerp(from, to, t) + new Vector2(0f, 4f * height * t * (1f - t)), 12f, KitStyle.Secondary);
+            d.Disc("Hop" + i, Vector2.Lerp(from, to, t) + new Vector2(0f, 4f * height * t * (1f - t)), 12f, d.Style.Secondary);
         }
     }
 
@@ -160,15 +162,15 @@ public static class HelpPictures
     private static void FarRoad(Pen d)
     {
         const float bottom = 150f, top = 36f, height = 160f, y = -4f;
-        var road = KitBuild.Element(d.Parent, "Road", new Vector2(bottom, height), new Vector2(0f, y));
+        var road = Element(d.Parent, "Road", new Vector2(bottom, height), new Vector2(0f, y));
         road.SceneObject.AddComponent<RectMask>();
-        Shape(KitBuild.Stretch(road.SceneObject, "Asphalt"), Road, 0f);
+        Shape(Stretch(road.SceneObject, "Asphalt"), Road, 0f);
         var up = Vector2.Normalize(new Vector2((top - bottom) * 0.5f, height));
         for (int side = -1; side <= 1; side += 2)
         {
             var edge = new Vector2(side * (top + bottom) * 0.25f, 0f);
             var outward = new Vector2(side * up.Y, -up.X);
-            var verge = Shape(KitBuild.Element(road.SceneObject, "Verge", new Vector2(200f, height * 2f), edge + outward * 100f), d.Tint, 0f);
+            var verge = Shape(Element(road.SceneObject, "Verge", new Vector2(200f, height * 2f), edge + outward * 100f), d.Tint, 0f);
             verge.Transform.LocalRotation = MathUtil.Euler(0f, 0f, side * MathF.Asin(-up.X) * MathUtil.Rad2Deg);
         }
         for (int i = 0; i < 5; i++)
@@ -180,9 +182,9 @@ public static class HelpPictures
 
     private static void DoubleArrow(Pen d, Vector2 at, float length)
     {
-        d.Box("Shaft", new Vector2(length - 24f, 18f), at, Arrow, 9f);
+        d.Box("Shaft", new Vector2(length - 24f, 18f), at, d.Style.Primary, 9f);
         for (int side = -1; side <= 1; side += 2)
-            ArrowHead(d, at + new Vector2(side * (length * 0.5f - 16f), 0f), side * 90f, Arrow);
+            ArrowHead(d, at + new Vector2(side * (length * 0.5f - 16f), 0f), side * 90f, d.Style.Primary);
     }
 
     private static void UpArrow(Pen d, Vector2 at, Color color)
@@ -221,12 +223,12 @@ public static class HelpPictures
     private static void Ripple(Pen d, Vector2 at)
     {
         d.Disc("RippleOuter", at, 64f, Color.White.WithAlpha(0.7f));
-        d.Disc("RippleInner", at, 40f, KitStyle.Primary.WithAlpha(0.5f));
+        d.Disc("RippleInner", at, 40f, d.Style.Primary.WithAlpha(0.5f));
     }
 
     private static void Check(Pen d, Vector2 at)
     {
-        d.Disc("CheckBadge", at, 52f, KitStyle.Positive);
+        d.Disc("CheckBadge", at, 52f, d.Style.Positive);
         var a = d.Box("CheckShort", new Vector2(10f, 20f), at + new Vector2(-8f, -2f), Color.White, 5f);
         a.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 45f);
         var b = d.Box("CheckLong", new Vector2(10f, 34f), at + new Vector2(5f, 2f), Color.White, 5f);
@@ -236,7 +238,7 @@ public static class HelpPictures
     private static void Badge(Pen d, Vector2 at, string mark, Color color)
     {
         d.Disc("Badge", at, 44f, color);
-        d.Text(mark, at + new Vector2(0f, 2f), 38f, KitStyle.TextOnColor);
+        d.Text(mark, at + new Vector2(0f, 2f), 38f, d.Style.TextOnColor);
     }
 
     // The landing marker as seen from above: a bright ring with a dark edge and a dot in the middle.
@@ -266,11 +268,11 @@ public static class HelpPictures
     {
         d.Box("Board", new Vector2(176f, 40f), new Vector2(0f, -70f), Board, 10f);
         for (int i = 0; i < 8; i++)
-            d.Box("BoardCheck" + i, new Vector2(18f, 14f), new Vector2(-63f + i * 18f, -62f), i % 2 == 0 ? KitStyle.Ink : Color.White, 0f);
+            d.Box("BoardCheck" + i, new Vector2(18f, 14f), new Vector2(-63f + i * 18f, -62f), i % 2 == 0 ? d.Style.Ink : Color.White, 0f);
         for (int side = -1; side <= 1; side += 2)
         {
             d.Box("Post", new Vector2(16f, 132f), new Vector2(side * 66f, -6f), Post, 6f);
-            d.Disc("Knob", new Vector2(side * 66f, 64f), 24f, KitStyle.Gold);
+            d.Disc("Knob", new Vector2(side * 66f, 64f), 24f, d.Style.Gold);
         }
         d.Box("Banner", new Vector2(150f, 46f), new Vector2(0f, 42f), Banner, 8f);
         for (int r = 0; r < 2; r++)
@@ -284,9 +286,9 @@ public static class HelpPictures
     {
         d.Disc("CapsuleEdge", at, diameter + 8f, Paint.Shade(top, 0.7f));
         d.Disc("CapsuleBottom", at, diameter, Color.White);
-        var half = KitBuild.Element(d.Parent, "CapsuleTop", new Vector2(diameter, diameter * 0.5f), at + new Vector2(0f, diameter * 0.25f));
+        var half = Element(d.Parent, "CapsuleTop", new Vector2(diameter, diameter * 0.5f), at + new Vector2(0f, diameter * 0.25f));
         half.SceneObject.AddComponent<RectMask>();
-        Shape(KitBuild.Element(half.SceneObject, "Dome", new Vector2(diameter, diameter), new Vector2(0f, -diameter * 0.25f)), top, diameter * 0.5f);
+        Shape(Element(half.SceneObject, "Dome", new Vector2(diameter, diameter), new Vector2(0f, -diameter * 0.25f)), top, diameter * 0.5f);
         d.Box("CapsuleBand", new Vector2(diameter + 8f, 10f), at, Paint.Shade(top, 0.7f), 5f);
         d.Disc("CapsuleShine", at + new Vector2(-diameter * 0.22f, diameter * 0.26f), diameter * 0.18f, Color.White.WithAlpha(0.7f));
     }
@@ -295,10 +297,10 @@ public static class HelpPictures
     private static void TicketsForADraw(Pen d, Color capsule)
     {
         for (int i = 2; i >= 0; i--) TicketAt(d, new Vector2(-50f + i * 6f, 16f + i * 8f), i == 0);
-        d.Text("=", new Vector2(8f, 24f), 44f, KitStyle.Ink);
+        d.Text("=", new Vector2(8f, 24f), 44f, d.Style.Ink);
         Capsule(d, new Vector2(56f, 24f), 56f, capsule);
-        d.Text("10", new Vector2(-44f, -56f), 44f, KitStyle.Ink);
-        d.Text("1", new Vector2(56f, -56f), 44f, KitStyle.Ink);
+        d.Text("10", new Vector2(-44f, -56f), 44f, d.Style.Ink);
+        d.Text("1", new Vector2(56f, -56f), 44f, d.Style.Ink);
     }
 
     // A ticket with a row of perforations near its right end.
@@ -317,6 +319,33 @@ public static class HelpPictures
         d.Box("SparkH", new Vector2(size * 1.6f, size * 0.4f), at, Color.White, size * 0.2f);
     }
 
+    // A picture's elements are plain canvas elements: sized, placed from the parent's centre, on the parent's layer.
+    private static RectTransform Element(SceneObject parent, string name, Vector2 size, Vector2 position)
+    {
+        var rt = Child(parent, name).AddComponent<RectTransform>();
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    private static RectTransform Stretch(SceneObject parent, string name, float inset = 0f)
+    {
+        var rt = Child(parent, name).AddComponent<RectTransform>();
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = new Vector2(-2f * inset, -2f * inset);
+        rt.AnchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var o = parent.Scene != null ? parent.Scene.CreateObject(name, parent) : new SceneObject(name);
+        if (parent.Scene == null) o.SetParent(parent, false);
+        o.Layer = parent.Layer;
+        return o;
+    }
+
     private static Image Shape(RectTransform rt, Color color, float radius)
     {
         var img = rt.SceneObject.AddComponent<Image>();
@@ -332,22 +361,32 @@ public static class HelpPictures
         public readonly SceneObject Parent;
         public readonly ResourceRegistry Resources;
         public readonly Color Tint;
+        public readonly HelpStyle Style;
 
-        public Pen(SceneObject parent, ResourceRegistry resources, Color tint)
+        public Pen(SceneObject parent, ResourceRegistry resources, Color tint, HelpStyle style)
         {
             Parent = parent;
             Resources = resources;
             Tint = tint;
+            Style = style;
         }
 
         public Image Box(string name, Vector2 size, Vector2 at, Color color, float radius) =>
-            Shape(KitBuild.Element(Parent, name, size, at), color, radius);
+            Shape(Element(Parent, name, size, at), color, radius);
 
         public Image Disc(string name, Vector2 at, float diameter, Color color) => Box(name, new Vector2(diameter, diameter), at, color, diameter * 0.5f);
 
         public Label Text(string text, Vector2 at, float size, Color color, Color? outline = null)
         {
-            var label = KitBuild.Label(Parent, "Text", text, size, new Vector2(Size, size * 1.4f), at, color, font: KitStyle.FontBold);
+            var label = Element(Parent, "Text", new Vector2(Size, size * 1.4f), at).SceneObject.AddComponent<Label>();
+            label.Text = text;
+            label.FontSize = label.MaxSize = size;
+            label.MinSize = size * 0.5f;
+            label.BestFit = true;
+            label.Color = color;
+            label.Alignment = TextAnchor.MiddleCenter;
+            label.Font = Style.BoldFont;
+            label.RaycastTarget = false;
             label.WordWrap = false;
             if (outline is Color o)
             {
@@ -361,10 +400,10 @@ public static class HelpPictures
         {
             if (Icon(itemId, at, size)) return;
             // A round little figure in the hero's place.
-            Box("Body", new Vector2(size * 0.5f, size * 0.44f), at - new Vector2(0f, size * 0.24f), KitStyle.Secondary, size * 0.18f);
+            Box("Body", new Vector2(size * 0.5f, size * 0.44f), at - new Vector2(0f, size * 0.24f), Style.Secondary, size * 0.18f);
             Disc("Head", at + new Vector2(0f, size * 0.12f), size * 0.46f, Skin);
-            Disc("EyeL", at + new Vector2(-size * 0.08f, size * 0.14f), size * 0.07f, KitStyle.Ink);
-            Disc("EyeR", at + new Vector2(size * 0.08f, size * 0.14f), size * 0.07f, KitStyle.Ink);
+            Disc("EyeL", at + new Vector2(-size * 0.08f, size * 0.14f), size * 0.07f, Style.Ink);
+            Disc("EyeR", at + new Vector2(size * 0.08f, size * 0.14f), size * 0.07f, Style.Ink);
         }
 
         public void Car(string itemId, Vector2 at, float size)
@@ -378,9 +417,9 @@ public static class HelpPictures
             foreach (float x in new[] { -48f, 48f }) Disc("Wheel", at + new Vector2(x, -44f) * s, 44f * s, Tyre);
         }
 
-        public void Coin(Vector2 at, float size) => Token(GameSceneBuilder.IconCoinPath, "Coin", at, size, KitStyle.Gold, KitStyle.GoldDeep);
+        public void Coin(Vector2 at, float size) => Token(Style.CoinIconPath, "Coin", at, size, Style.Gold, Style.GoldDeep);
 
-        public void Key(Vector2 at, float size) => Token(GameSceneBuilder.IconKeyPath, "Key", at, size, KitStyle.Key, KitStyle.KeyDeep);
+        public void Key(Vector2 at, float size) => Token(Style.KeyIconPath, "Key", at, size, Style.Key, Style.KeyDeep);
 
         private void Token(string path, string name, Vector2 at, float size, Color face, Color rim)
         {
@@ -399,7 +438,7 @@ public static class HelpPictures
         private bool Sprite(Sprite? sprite, string name, Vector2 at, float size)
         {
             if (sprite == null) return false;
-            var img = KitBuild.Element(Parent, name, new Vector2(size, size), at).SceneObject.AddComponent<Image>();
+            var img = Element(Parent, name, new Vector2(size, size), at).SceneObject.AddComponent<Image>();
             img.Sprite = sprite;
             img.PreserveAspect = true;
             img.RaycastTarget = false;

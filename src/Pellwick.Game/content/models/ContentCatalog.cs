@@ -112,7 +112,6 @@ public static class ContentCatalog
         registry.Register(PlayerSummonStartEffectPath, EffectModels.SummonStart("PlayerSummonStartEffect"));
         registry.Register(PlayerSummonExplosionEffectPath, EffectModels.SummonExplosion("PlayerSummonExplosionEffect"));
         foreach (var sky in SkyMaterials.Build()) registry.Register(SkyFolder + "/" + sky.Name, sky);
-        WorldTemplates.Attach(registry);
         if (icons) RegisterIcons(registry);
     }
 
@@ -120,14 +119,19 @@ public static class ContentCatalog
     public static void RegisterIcons(ResourceRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        var renderer = new IconRenderer(IconSize, IconSize);
-        for (int i = 0; i < Items.Count; i++)
+        var templates = new SceneObject?[Items.Count];
+        for (int i = 0; i < Items.Count; i++) templates[i] = registry.Get<SceneObject>(Items[i].TemplatePath);
+        // Each item's template is a tree of its own, so the items render side by side, one renderer a thread;
+        // they are registered afterwards in the catalogue's order.
+        var pictures = new Picture?[Items.Count];
+        Parallel.For(0, Items.Count, () => new IconRenderer(IconSize, IconSize), (i, _, renderer) =>
         {
             var item = Items[i];
-            var template = registry.Get<SceneObject>(item.TemplatePath);
-            if (template == null) continue;
-            var view = item.Kind == E_ItemType.Car ? IconView.Car : IconView.Character;
-            registry.Register(item.IconPath, new Sprite(item.IconName, renderer.Render(template, view, item.IconName)));
-        }
+            if (templates[i] is { } template)
+                pictures[i] = renderer.Render(template, item.Kind == E_ItemType.Car ? IconView.Car : IconView.Character, item.IconName);
+            return renderer;
+        }, static _ => { });
+        for (int i = 0; i < Items.Count; i++)
+            if (pictures[i] is { } picture) registry.Register(Items[i].IconPath, new Sprite(Items[i].IconName, picture));
     }
 }

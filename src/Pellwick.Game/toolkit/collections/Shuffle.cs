@@ -3,7 +3,7 @@ namespace Pellwick.Game.Toolkit.Collections;
 
 /// <summary>
 /// In-place shuffles. The seeded forms draw j = rnd.Next(i, n) for i from 0 to n − 2, so equal seeds give equal orders
-/// on every machine (seeded mazes rely on it); the others draw from the engine's global random source. An absent or
+/// on every machine (seeded mazes rely on it); the others draw from a scene's random source. An absent or
 /// one-element sequence is left alone and draws nothing.
 /// </summary>
 public static class Shuffle
@@ -30,10 +30,9 @@ public static class Shuffle
         }
     }
 
-    public static void Do<T>(IList<T>? list)
+    public static void Do<T>(IList<T>? list, GlobalRandom rnd)
     {
         if (list == null) return;
-        var rnd = GlobalRandom.Shared;
         int n = list.Count;
         for (int i = 0; i < n - 1; i++)
         {
@@ -42,10 +41,9 @@ public static class Shuffle
         }
     }
 
-    public static void Do<T>(T[]? array)
+    public static void Do<T>(T[]? array, GlobalRandom rnd)
     {
         if (array == null) return;
-        var rnd = GlobalRandom.Shared;
         int n = array.Length;
         for (int i = 0; i < n - 1; i++)
         {

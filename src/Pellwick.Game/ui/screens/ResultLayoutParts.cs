@@ -77,13 +77,15 @@ internal static class ResultLayoutParts
         rt.AnchoredPosition = new Vector2((size + 20f) * 0.5f, 0f);
     }
 
-    /// <summary>A small screen with a play mark on the video button.</summary>
+    /// <summary>A frame of film with a play triangle at the left of the video button.</summary>
     internal static void VideoMark(VekCustomButton button)
     {
         var face = button.SceneObject.Find("Bg/Face")!;
         float width = button.GetComponent<RectTransform>()!.SizeDelta.X;
-        var screen = Shape(face, "Image_Screen", new Vector2(76f, 56f), new Vector2(-width * 0.5f + 70f, 0f), KitStyle.TextOnColor, 12f);
-        Shape(screen.SceneObject, "Image_Play", new Vector2(20f, 26f), new Vector2(2f, 0f), KitStyle.Positive, 5f);
+        var icon = KitBuild.Element(face, "Image_Video", new Vector2(VideoIcon.Width * 0.75f, VideoIcon.Height * 0.75f), new Vector2(-width * 0.5f + 74f, 0f)).SceneObject.AddComponent<Image>();
+        icon.Sprite = new Sprite("VideoIcon", VideoIcon.Draw(KitStyle.TextOnColor));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
         var label = KitBuild.ButtonLabel(button);
         if (label == null) return;
         var rt = label.RectTransform;

@@ -78,6 +78,9 @@ public sealed class Canvas_Fail : CanvasWindow<Canvas_Fail>
     public void OnHome() => GM.inst?.EnterLobby(true, null);
 
     /// <summary>Plays a rewarded video; only an earned reward does anything.</summary>
+    /// <summary>Height of the "passed" message on the screen (0 bottom, 1 top): between the top bar and the clear screen's panel.</summary>
+    public const float PassedMessageY = 0.795f;
+
     public void OnWatchVideo() => GM.inst?._WatchVideo(_passed, null);
 
     private void OnVideoPassed()
@@ -87,6 +90,6 @@ public sealed class Canvas_Fail : CanvasWindow<Canvas_Fail>
         if (gm == null) return;
         gm._SuccessStage();
         gm._playerInfo._RewardSuccess();
-        Canvas_MessageBase.inst?._FloatingMessage2(0.5f, 0.68f, TextInfoSheet._GetText("Msg_PassTheStage", GM._lang), 8f, 0f, Color.Yellow);
+        Canvas_MessageBase.inst?._FloatingMessage2(0.5f, PassedMessageY, TextInfoSheet._GetText("Msg_PassTheStage", GM._lang), 8f, 0f, Color.Yellow);
     }
 }

@@ -9,14 +9,15 @@ public static class FailLayout
     public static Canvas_Fail Build(Scene scene, SceneObject root, Camera? uiCamera)
     {
         var o = Screen(scene, root, uiCamera, "Canvas_Fail", ResultSortOrder, ResultDim);
-        var panelRt = Panel(o, "Rt_Panel", new Vector2(PanelWidth, 860f), -100f);
+        // The panel ends a little below the button row, as it starts a little above the title band.
+        var panelRt = Panel(o, "Rt_Panel", new Vector2(PanelWidth, 820f), -100f);
         var p = panelRt.SceneObject;
-        var title = TitleBand(p, "Text_LevelFailed", "Txid_StageFail", 340f);
+        var title = TitleBand(p, "Text_LevelFailed", "Txid_StageFail", 305f);
 
-        var restart = KitBuild.Button(p, "VekButton_Restart", "ButtonName_Retry", new Vector2(640f, 170f), new Vector2(0f, 150f), KitButtonKind.Primary, fontSize: 66f);
-        var video = KitBuild.Button(p, "VekButton_WatchRewardVideo", "ButtonName_WatchVideo", new Vector2(640f, 170f), new Vector2(0f, -45f), KitButtonKind.Positive, fontSize: 50f);
+        var restart = KitBuild.Button(p, "VekButton_Restart", "ButtonName_Retry", new Vector2(640f, 170f), new Vector2(0f, 115f), KitButtonKind.Primary, fontSize: 66f);
+        var video = KitBuild.Button(p, "VekButton_WatchRewardVideo", "ButtonName_WatchVideo", new Vector2(640f, 170f), new Vector2(0f, -80f), KitButtonKind.Positive, fontSize: 50f);
         VideoMark(video);
-        var (home, rate, share) = ButtonRow(p, -250f);
+        var (home, rate, share) = ButtonRow(p, -285f);
 
         var w = o.AddComponent<Canvas_Fail>();
         w.Rt_Panel = panelRt;

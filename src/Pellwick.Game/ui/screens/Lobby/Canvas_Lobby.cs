@@ -8,7 +8,6 @@ namespace Pellwick.Game.Screens;
 /// </summary>
 public sealed class Canvas_Lobby : CanvasWindow<Canvas_Lobby>
 {
-    // The stage selection and the two collections are screens of their own that open from here.
     public VekCustomButton? Button_NewStage;
     public VekCustomButton? Button_NewChallenge;
     public VekCustomButton? Button_SelectStage;
@@ -22,6 +21,9 @@ public sealed class Canvas_Lobby : CanvasWindow<Canvas_Lobby>
         if (!IsFirst) return;
         if (Button_NewStage != null) Button_NewStage.OnPointClick = OnNewStage;
         if (Button_NewChallenge != null) Button_NewChallenge.OnPointClick = OnNewChallenge;
+        if (Button_SelectStage != null) Button_SelectStage.OnPointClick = OnSelectStage;
+        if (Button_CharacterSelect != null) Button_CharacterSelect.OnPointClick = OnCharacterSelect;
+        if (Button_CarSelect != null) Button_CarSelect.OnPointClick = OnCarSelect;
     }
 
     /// <summary>Plays the highest stage the player may play, with the fade and new music.</summary>
@@ -33,6 +35,15 @@ public sealed class Canvas_Lobby : CanvasWindow<Canvas_Lobby>
 
     /// <summary>Plays a challenge, with the fade.</summary>
     public void OnNewChallenge() => GM.inst?.EnterChallengeMode(true);
+
+    /// <summary>Opens the stage selection.</summary>
+    public void OnSelectStage() => Canvas_SelectStage.inst?.Show();
+
+    /// <summary>Opens the character collection.</summary>
+    public void OnCharacterSelect() => Canvas_SelectCharacter.inst?.Show();
+
+    /// <summary>Opens the car collection.</summary>
+    public void OnCarSelect() => Canvas_SelectCar.inst?.Show();
 
     /// <summary>Opens, and brings the top bar's best score, mode name and the next stage up to date.</summary>
     public override void Show()

@@ -14,7 +14,8 @@ public static class LobbyLayout
         var group = KitBuild.Element(o, "Rt_Buttons", new Vector2(1000f, 760f));
         group.AnchorMin = group.AnchorMax = new Vector2(0.5f, 0f);
         group.Pivot = new Vector2(0.5f, 0f);
-        group.AnchoredPosition = new Vector2(0f, 40f);
+        // Clear of the advertising banner along the bottom edge.
+        group.AnchoredPosition = new Vector2(0f, HouseBanner.Height - 40f);
         var g = group.SceneObject;
 
         var next = KitBuild.Element(g, "NextStage", new Vector2(360f, 96f), new Vector2(0f, 316f));

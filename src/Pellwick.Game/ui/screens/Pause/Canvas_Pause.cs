@@ -32,11 +32,11 @@ public sealed class Canvas_Pause : CanvasWindow<Canvas_Pause>
         Rt_AniPanel?.Transform.DOShakeScale(0.15f, 0.3f, 10, 90f, true).SetUpdate(true).OnComplete(_rewindPanel);
     }
 
-    /// <summary>Closes and lets game time run again at its normal rate.</summary>
+    /// <summary>Closes and lets game time run again at its normal rate, unless a help panel still holds it stopped.</summary>
     public void OnResume()
     {
         Hide();
-        Scene.Time.TimeScale = 1f;
+        if (Canvas_TopBar.inst?._IsHelpOpen != true) Scene.Time.TimeScale = 1f;
         SM.inst?._PlaySfx_WindowClose();
     }
 

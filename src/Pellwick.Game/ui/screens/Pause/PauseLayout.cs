@@ -6,6 +6,8 @@ namespace Pellwick.Game.Screens;
 /// <summary>The layout of the pause: resume or home.</summary>
 public static class PauseLayout
 {
+    public const float ButtonFontSize = 60f;
+
     public static Canvas_Pause Build(Scene scene, SceneObject root, Camera? uiCamera)
     {
         var o = Screen(scene, root, uiCamera, "Canvas_Pause", PauseSortOrder, KitStyle.Dim);
@@ -17,8 +19,10 @@ public static class PauseLayout
         // The pause sign: two upright bars.
         foreach (float x in new[] { -236f, -200f })
             Shape(p, "Image_PauseBar", new Vector2(24f, 72f), new Vector2(x, 225f), KitStyle.Ink, 8f);
-        var resume = KitBuild.Button(p, "Button_Resume", "Txid_Resume", new Vector2(560f, 160f), new Vector2(0f, 20f), KitButtonKind.Positive, fontSize: 64f);
-        var lobby = KitBuild.Button(p, "Butotn_Lobby", "ButtonName_Home", new Vector2(560f, 140f), new Vector2(0f, -170f), KitButtonKind.Secondary);
+        // Two choices of equal weight: one size, one type size.
+        var size = new Vector2(560f, 150f);
+        var resume = KitBuild.Button(p, "Button_Resume", "Txid_Resume", size, new Vector2(0f, 15f), KitButtonKind.Positive, fontSize: ButtonFontSize);
+        var lobby = KitBuild.Button(p, "Butotn_Lobby", "ButtonName_Home", size, new Vector2(0f, -175f), KitButtonKind.Secondary, fontSize: ButtonFontSize);
 
         var w = o.AddComponent<Canvas_Pause>();
         w.Rt_AniPanel = panelRt;

@@ -34,6 +34,7 @@ public sealed class Canvas_Scenario : CanvasWindow<Canvas_Scenario>
     public override void Show()
     {
         base.Show();
+        GM.inst?.HideBanner();
         VekEscControl._Add(_hideAction ??= Hide);
         if (SM.inst != null) SM.inst._PlaySfx_WindowOpen();
         if (Button_Skip != null) Button_Skip.OnPointClick = _hideAction;
@@ -43,13 +44,14 @@ public sealed class Canvas_Scenario : CanvasWindow<Canvas_Scenario>
         _ViewContent(1);
     }
 
+    // Next goes on from the page shown, even when Previous has run the counter below page 1.
     private void Next()
     {
-        _contentIndex++;
+        _contentIndex = Math.Max(_contentIndex, 1) + 1;
         _ViewContent(_contentIndex);
     }
 
-    // The counter is left as it is below page 1, so leaving page 1 then takes as many Next presses.
+    // The counter is left as it is below page 1; page 1 stays on screen.
     private void Prev()
     {
         _contentIndex--;
@@ -90,6 +92,9 @@ public sealed class Canvas_Scenario : CanvasWindow<Canvas_Scenario>
             VekEscControl._Remove(_hideAction ??= Hide);
             if (SM.inst != null) SM.inst._PlaySfx_WindowClose();
             Scene.Time.TimeScale = 1f;
+            // Over the settings the banner stays away; anywhere else it comes back.
+            if (Canvas_Setting.inst is { _isShowByMethod: true }) GM.inst?.HideBanner();
+            else GM.inst?.ShowBanner();
         }
         base.Hide();
     }

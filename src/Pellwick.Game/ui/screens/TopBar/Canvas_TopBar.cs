@@ -30,7 +30,8 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     [NotCopied] public Vector2 _coinMarkScreenPoint;
     [NotCopied] public Vector2 _keyMarkScreenPoint;
 
-    [NotCopied] private Tween _coinShadowFlash;
+    [NotCopied] private Tween _coinShadowFlash, _bestCount;
+    [NotCopied] private string? _bestCountTo;
     [NotCopied] private Color _coinShadowColor, _bestScoreBgColor;
     [NotCopied] private Vector3 _displaySmallScale = Vector3.One;
     [NotCopied] private readonly Dictionary<RectTransform, Action> _helpClose = new();
@@ -39,8 +40,8 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     {
         base.Awake();
         if (!IsFirst) return;
-        // Back (leaving a running stage), settings and the game-services leaderboard belong to screens and
-        // managers this build does not have yet: those buttons show and do nothing.
+        if (Button_Setting != null) Button_Setting.OnPointClick = OnSetting;
+        if (Button_Rank != null) Button_Rank.OnPointClick = OnRank;
         if (Button_Help != null) Button_Help.OnPointClick = _OnHelp;
 
         if (Image_CoinBackgroundShadow != null)
@@ -67,6 +68,15 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         if (Image_KeyImage != null) _keyMarkScreenPoint = Image_KeyImage.RectTransform.ScreenCenter;
     }
 
+    /// <summary>The leaderboard button: the game services show their window for the best stage, when they exist.</summary>
+    public void OnRank()
+    {
+        var services = GooglePlayManager.inst;
+        var record = Record;
+        if (services == null || record == null || services.SceneObject.Scene != Scene) return;
+        services.ShowLeaderBoardUi(record._bestStageNumber);
+    }
+
     private IEnumerable<RectTransform> HelpPanels()
     {
         foreach (var p in new[] { Rt_HelpLobby, Rt_HelpSelectCharacter, Rt_HelpSelectCar, Rt_HelpStageMode, Rt_HelpChallengeMode })
@@ -91,7 +101,8 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         if (Text_Coin != null)
         {
             Text_Coin.DOKill();
-            Text_Coin.DOText(CounterText(Record?._money ?? 0), CountSeconds, scrambleDigits: true);
+            // Counted in real time: a window that stops time must not leave a scrambled digit standing.
+            Text_Coin.DOText(CounterText(Record?._money ?? 0), CountSeconds, scrambleDigits: true).SetUpdate(true);
         }
         Image_CoinBackgroundShadow?.DOColor(_coinShadowColor, flashTime).From(GoldFlash);
     }
@@ -101,16 +112,33 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     {
         if (Text_Key == null) return;
         Text_Key.DOKill();
-        Text_Key.DOText(CounterText(Record?._key ?? 0), CountSeconds, scrambleDigits: true);
+        Text_Key.DOText(CounterText(Record?._key ?? 0), CountSeconds, scrambleDigits: true).SetUpdate(true);
     }
 
-    /// <summary>Counts the best challenge score to <paramref name="score"/> and flashes its background.</summary>
+    /// <summary>
+    /// Counts the best challenge score to <paramref name="score"/> and flashes its background; a new score that
+    /// comes while a count runs (a challenge hop is shorter than a count) is shown at once instead.
+    /// </summary>
     public void _RefreshBestChallenge(int score)
     {
         if (Text_BestScore != null)
         {
-            Text_BestScore.DOComplete();
-            Text_BestScore.DOText(score.ToString(CultureInfo.InvariantCulture), CountSeconds, scrambleDigits: true);
+            string text = score.ToString(CultureInfo.InvariantCulture);
+            if (_bestCount.IsActive && !_bestCount.IsComplete)
+            {
+                // A count toward the same score runs on; a count overtaken by a new score gives way to it.
+                if (text != _bestCountTo)
+                {
+                    Text_BestScore.DOKill();
+                    Text_BestScore.Text = text;
+                }
+            }
+            else
+            {
+                Text_BestScore.DOComplete();
+                _bestCount = Text_BestScore.DOText(text, CountSeconds, scrambleDigits: true).SetUpdate(true);
+                _bestCountTo = text;
+            }
         }
         if (Text_BestScoreBg != null)
         {
@@ -175,6 +203,9 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         _DisplayModeName(text);
     }
 
+    /// <summary>Opens the settings.</summary>
+    public void OnSetting() => Canvas_Setting.inst?.Show();
+
     /// <summary>Opens the help panel of the current mode; time stops until it is closed.</summary>
     public void _OnHelp()
     {
@@ -182,7 +213,8 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         Rt_Help?.SceneObject.SetActive(true);
         var panel = GM.state switch
         {
-            // The collections pick their own help once they exist; until then the lobby's.
+            E_GameState.Lobby when Canvas_SelectCharacter.inst is { _isShowByMethod: true } => Rt_HelpSelectCharacter,
+            E_GameState.Lobby when Canvas_SelectCar.inst is { _isShowByMethod: true } => Rt_HelpSelectCar,
             E_GameState.Lobby => Rt_HelpLobby,
             >= E_GameState.StageModeReady and <= E_GameState.StageModeFail => Rt_HelpStageMode,
             >= E_GameState.ChallengeModeReady and <= E_GameState.ChallengeModeEnd => Rt_HelpChallengeMode,
@@ -198,12 +230,22 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         panel.Transform.DOComplete();
         panel.Transform.DOLocalMoveY(0f, HelpSlideSeconds).From(HelpHiddenY).SetUpdate(true);
         var close = panel.Transform.RecursiveFindChildOrDefault(static t => t.SceneObject.Name == "Button_Close")?.SceneObject.GetComponent<VekCustomButton>();
-        if (close != null) close.OnPointClick = _helpClose[panel];
+        var closeAction = _helpClose[panel];
+        if (close != null) close.OnPointClick = closeAction;
+        if (_openHelp.Add(panel)) VekEscControl._Add(closeAction);
     }
+
+    /// <summary>True while a help panel is open (time stays stopped until it closes).</summary>
+    public bool _IsHelpOpen => _openHelp.Count > 0;
+
+    [NotCopied] private readonly HashSet<RectTransform> _openHelp = new();
 
     private void CloseHelp(RectTransform panel)
     {
-        Scene.Time.TimeScale = 1f;
+        if (!_openHelp.Remove(panel)) return;
+        VekEscControl._Remove(_helpClose[panel]);
+        // The pause stopped time too: it keeps it stopped until it is left.
+        if (!_IsHelpOpen && Canvas_Pause.inst?._IsActive != true) Scene.Time.TimeScale = 1f;
         var o = panel.SceneObject;
         panel.Transform.DOLocalMoveY(HelpHiddenY, HelpSlideSeconds).From(0f).SetUpdate(true).OnComplete(() => o.SetActive(false));
     }

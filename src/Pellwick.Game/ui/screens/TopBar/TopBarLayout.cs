@@ -6,6 +6,8 @@ namespace Pellwick.Game.Screens;
 public static class TopBarLayout
 {
     public const int SortOrder = 5;
+    /// <summary>The counters' icons: their size and their gap from the screen's left edge (canvas units).</summary>
+    public const float IconSize = 104f, IconEdgeGap = 16f;
 
     public static Canvas_TopBar Build(Scene scene, SceneObject root, Camera? uiCamera, Sprite? coin, Sprite? key)
     {
@@ -31,13 +33,13 @@ public static class TopBarLayout
         boardImage.RaycastTarget = false;
         var modeText = KitBuild.Label(board.SceneObject, "Text_ModeBoard", "", 50f, new Vector2(340f, 84f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
 
-        var best = TopCentre(KitBuild.Element(bar.SceneObject, "BestScore", new Vector2(300f, 84f)), -282f);
+        var best = TopCentre(KitBuild.Element(bar.SceneObject, "BestScore", new Vector2(360f, 84f)), -282f);
         var bestBg = KitBuild.Stretch(best.SceneObject, "Text_BestScoreBg").SceneObject.AddComponent<Image>();
         bestBg.Color = KitStyle.Panel.WithAlpha(0.85f);
         bestBg.CornerRadius = 42f;
         bestBg.RaycastTarget = false;
-        KitBuild.LocalizedLabel(best.SceneObject, "Text_BestCaption", "Txid_BestScore", KitStyle.CaptionSize, new Vector2(110f, 70f), new Vector2(-85f, 0f), KitStyle.InkSoft, font: KitStyle.FontBold);
-        var bestText = KitBuild.Label(best.SceneObject, "Text_BestScore", "0", 46f, new Vector2(170f, 70f), new Vector2(55f, 0f), KitStyle.Ink, font: KitStyle.FontBold);
+        KitBuild.LocalizedLabel(best.SceneObject, "Text_BestCaption", "Txid_BestScore", KitStyle.CaptionSize, new Vector2(190f, 70f), new Vector2(-75f, 0f), KitStyle.InkSoft, font: KitStyle.FontBold);
+        var bestText = KitBuild.Label(best.SceneObject, "Text_BestScore", "0", 46f, new Vector2(150f, 70f), new Vector2(100f, 0f), KitStyle.Ink, font: KitStyle.FontBold);
 
         var cur = TopCentre(KitBuild.Element(bar.SceneObject, "CurScore", new Vector2(300f, 84f)), -282f);
         var curText = KitBuild.Label(cur.SceneObject, "Text_CurScore", "0", 46f, new Vector2(280f, 70f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
@@ -80,14 +82,15 @@ public static class TopBarLayout
         shadow.Color = KitStyle.Banner.WithAlpha(0.8f);
         shadow.CornerRadius = 48f;
         shadow.RaycastTarget = false;
-        var iconRt = KitBuild.Element(rt.SceneObject, "Image_" + name + "Image", new Vector2(112f, 112f), new Vector2(-130f, 0f));
+        // The icon overlaps the pill's left end but keeps clear of the screen's edge.
+        var iconRt = KitBuild.Element(rt.SceneObject, "Image_" + name + "Image", new Vector2(IconSize, IconSize), new Vector2(IconEdgeGap + IconSize * 0.5f - corner.X - 150f, 0f));
         var icon = iconRt.SceneObject.AddComponent<Image>();
         icon.Sprite = sprite;
         icon.PreserveAspect = true;
         if (sprite == null)
         {
             icon.Color = tint;
-            icon.CornerRadius = 56f;
+            icon.CornerRadius = IconSize * 0.5f;
         }
         icon.RaycastTarget = false;
         var text = KitBuild.Label(rt.SceneObject, "Text_" + name, "0", 52f, new Vector2(190f, 80f), new Vector2(30f, 0f), KitStyle.TextOnColor, TextAnchor.MiddleCenter, KitStyle.FontBold);
@@ -169,7 +172,7 @@ public static class TopBarLayout
             // The sheet breaks its lines by hand for every language: shrink to keep them rather than break again.
             text.WordWrap = false;
             texts[i - 1] = text;
-            HelpPictures.Build(panel, textIdPrefix + i, new Vector2(330f, y), resources);
+            HelpPictures.Build(panel, textIdPrefix + i, new Vector2(330f, y), resources, HelpPictureStyle);
         }
         rt.SceneObject.AddComponent<LabelSizeGroup>().Labels = texts;
         KitBuild.Button(panel, "Button_Close", "ButtonName_Close", new Vector2(440f, KitStyle.ButtonHeight), new Vector2(0f, -580f));
@@ -177,6 +180,11 @@ public static class TopBarLayout
     }
 
     private const float HelpRowTop = 345f, HelpRowStep = 330f;
+
+    // The help pictures in the kit's colours, with the coin and key icons the top bar shows.
+    internal static readonly HelpStyle HelpPictureStyle = new(KitStyle.Ink, KitStyle.TextOnColor, KitStyle.Panel, KitStyle.Primary,
+        KitStyle.Secondary, KitStyle.Positive, KitStyle.Gold, KitStyle.GoldDeep, KitStyle.Key, KitStyle.KeyDeep, KitStyle.Shadow,
+        KitStyle.FontBold, GameSceneBuilder.IconCoinPath, GameSceneBuilder.IconKeyPath);
 
     // From just right of the number mark to a gap before the picture.
     private static readonly Vector2 HelpTextSize = new(570f, 290f);

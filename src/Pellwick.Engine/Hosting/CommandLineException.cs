@@ -1,9 +1,0 @@
-namespace Pellwick.Engine;
-
-/// <summary>A command line the program cannot accept; the message names the offending option.</summary>
-public sealed class CommandLineException : Exception
-{
-    public CommandLineException(string message) : base(message)
-    {
-    }
-}
