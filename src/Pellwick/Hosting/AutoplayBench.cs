@@ -40,8 +40,20 @@ public sealed class AutoplayBench
     {
         _scene = scene;
         for (int g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
-        foreach (var pilot in scene.FindObjectsOfType<AutoPilot>(true))
+        TellPilots();
+    }
+
+    // In the window the scene (and its pilot) may still be building when the bench is made: the pilot is told
+    // how long to stay on result screens before its first frame.
+    private bool _pilotsTold;
+
+    private void TellPilots()
+    {
+        foreach (var pilot in _scene.FindObjectsOfType<AutoPilot>(true))
+        {
             if (pilot.ResultFrames == 0) pilot.ResultFrames = ResultFrames;
+            _pilotsTold = true;
+        }
     }
 
     /// <summary>True when a run created or destroyed an object after its warm-up: the pools are not holding.</summary>
@@ -71,6 +83,7 @@ public sealed class AutoplayBench
 
     private void BeginFrame()
     {
+        if (!_pilotsTold) TellPilots();
         var state = GM.state;
         _inRun = state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun;
         if (state != _lastState && _inRun) _runFramesSeen = 0; // a new run
