@@ -35,6 +35,10 @@ public sealed class AutoPilot : Component
     /// <summary>Frames to stay on a result screen before each of its buttons is pressed, as a player reading it would (benchmarks watch the screens idle).</summary>
     [NotCopied] public int ResultFrames;
 
+    /// <summary>Buttons pressed so far (a benchmark tells a screen's answer to a press from its idle frames).</summary>
+    public int Presses => _presses;
+    [NotCopied] private int _presses;
+
     /// <summary>Stop as soon as the first run is under way, without playing it (the smoke test).</summary>
     [NotCopied] public bool StopWhenRunStarts;
 
@@ -397,6 +401,7 @@ public sealed class AutoPilot : Component
         }
         Scene.Input.QueuePointer(PointerEventKind.Down, last);
         Scene.Input.QueuePointer(PointerEventKind.Up, last);
+        _presses++;
         yield return null;
         yield return null;
     }

@@ -9,7 +9,8 @@ namespace Pellwick;
 /// the objects it creates and destroys, and samples the live and switched-on scene objects, then reports once
 /// the pilot is done. The first second of each run (pools and caches settling) is warm-up; figures are for
 /// the frames of runs after it, with allocation also given by game state. The pilot stays a few seconds on each
-/// result screen, as a player reading it would, so the screens' idle frames are measured too. In the window the
+/// result screen, as a player reading it would, so the screens' idle frames are measured too: a screen's first
+/// second, and the first second after each press there, are its opening; the frames after are its idle frames. In the window the
 /// host also hands in each presented frame's phases (<see cref="AddWindowFrame"/>): their percentiles, the late
 /// frames, the GPU work and the bytes by phase are reported for the same frames. The figures' names stay as they
 /// are: they are how a regression is seen.
@@ -47,11 +48,15 @@ public sealed class AutoplayBench
     // how long to stay on result screens before its first frame.
     private bool _pilotsTold;
 
+    private AutoPilot? _pilot;
+    private int _presses;
+
     private void TellPilots()
     {
         foreach (var pilot in _scene.FindObjectsOfType<AutoPilot>(true))
         {
             if (pilot.ResultFrames == 0) pilot.ResultFrames = ResultFrames;
+            _pilot ??= pilot;
             _pilotsTold = true;
         }
     }
@@ -87,7 +92,10 @@ public sealed class AutoplayBench
         var state = GM.state;
         _inRun = state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun;
         if (state != _lastState && _inRun) _runFramesSeen = 0; // a new run
-        if (state != _lastState) _framesInState = 0;
+        // A press on a result screen (collecting the reward) starts its answer's own first second.
+        int presses = _pilot?.Presses ?? 0;
+        if (state != _lastState || presses != _presses) _framesInState = 0;
+        _presses = presses;
         _lastState = state;
         _frameCreated = _scene.ObjectsCreated;
         _frameDestroyed = _scene.ObjectsDestroyed;

@@ -315,16 +315,23 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             if (!SaveScreenshot(_screenshotPaths.Dequeue())) FailedScreenshots++;
         }
         LogStats();
-        if (_warmPictures.Count > 0 && FramesDrawn > 1) WarmPictures(start - _lastUpdateTicks);
+        if ((_warmPictures.Count > 0 || _warmMeshes.Count > 0) && FramesDrawn > 1) WarmPictures(start - _lastUpdateTicks);
         FrameDrawn?.Invoke(this);
     }
 
-    // Pictures a screen may show later (icons, silhouettes), uploaded a few at a time in light frames, so a
-    // screen's first opening does not pay for them.
+    // Pictures a screen may show later (icons, silhouettes) and meshes the world may show later (switched-off
+    // templates and pools, burst pieces, whatever the cameras do not see yet), uploaded a few at a time in light
+    // frames, so a screen's first opening or a run's first sight of them does not pay for them.
     private readonly Queue<Picture> _warmPictures = new();
+    private readonly Queue<Mesh> _warmMeshes = new();
 
     private void QueuePictureWarmup()
     {
+        var meshes = new HashSet<int>();
+        foreach (var r in Scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
+            if (r.Mesh is { } mesh && meshes.Add(mesh.Id)) _warmMeshes.Enqueue(mesh);
+        foreach (var burst in Scene.FindObjectsOfType<ParticleBurst>(includeInactive: true))
+            if ((burst.PieceMesh ?? ParticleBurst.DefaultPieceMesh) is var piece && meshes.Add(piece.Id)) _warmMeshes.Enqueue(piece);
         var seen = new HashSet<int>();
         foreach (var sprite in Scene.Resources.LoadAll<Sprite>(""))
             if (seen.Add(sprite.Picture.Id)) _warmPictures.Enqueue(sprite.Picture);
@@ -335,6 +342,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     private void WarmPictures(long frameStart)
     {
         long budget = Stopwatch.Frequency / 125; // 8 ms of the frame
+        while (_warmMeshes.Count > 0 && Stopwatch.GetTimestamp() - frameStart < budget)
+            _world!.Warm(_warmMeshes.Dequeue());
         while (_warmPictures.Count > 0 && Stopwatch.GetTimestamp() - frameStart < budget)
             _ui!.Warm(_warmPictures.Dequeue());
     }

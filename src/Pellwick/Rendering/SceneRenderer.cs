@@ -69,6 +69,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes currently held on the GPU.</summary>
     public int CachedMeshCount => _meshes.Count;
 
+    /// <summary>Uploads <paramref name="mesh"/> ahead of its first draw; false when it was already there.</summary>
+    public bool Warm(Mesh mesh)
+    {
+        if (_meshes.Holds(mesh)) return false;
+        _meshes.Get(mesh);
+        return true;
+    }
+
     /// <summary>Draw calls of the last <see cref="Draw"/> (meshes, sky and fills).</summary>
     public int DrawCalls { get; private set; }
     /// <summary>Triangles sent by the last <see cref="Draw"/>.</summary>
