@@ -15,7 +15,6 @@ public sealed class RunCullingTests
         scene.Screen.SetSize(width, height);
         r.Countdown();
 
-        var drawn = new List<MeshRenderer>();
         int straddling = 0, culledInAll = 0;
         for (int hop = 0; hop < 6; hop++)
         {
@@ -23,21 +22,39 @@ public sealed class RunCullingTests
             foreach (var cam in scene.Rendering.Cameras)
             {
                 if (!cam.IsActiveAndEnabled) continue;
-                culledInAll += scene.Rendering.Cull(cam, cam.Aspect, drawn);
-                foreach (var renderer in scene.Rendering.Renderers)
-                {
-                    if (renderer.Mesh == null || renderer.Color.A <= 0f) continue;
-                    if ((cam.CullingMask & (1 << (renderer.SceneObject.Layer & 31))) == 0) continue;
-                    var (inside, outside) = CornersOnScreen(cam, renderer);
-                    if (inside == 0) continue;
-                    if (outside > 0) straddling++;
-                    Assert.True(drawn.Contains(renderer),
-                        $"{width}x{height}, hop {hop}: {renderer.SceneObject.Name} has {inside} vertices on screen but is not drawn");
-                }
+                var (s, c) = Culling.CheckEveryPieceInViewIsDrawn(cam, $"{width}x{height}, hop {hop}");
+                straddling += s;
+                culledInAll += c;
             }
         }
         Assert.True(straddling > 0, "no piece crossed an edge of the view: the check proved nothing about edges");
         Assert.True(culledInAll > 0, "nothing was skipped during a run");
+    }
+}
+
+/// <summary>What a camera culls, checked against where the pieces' vertices fall on its viewport.</summary>
+internal static class Culling
+{
+    /// <summary>
+    /// Asserts that <paramref name="cam"/> draws every piece on its layers with a vertex inside its view; returns
+    /// how many of those also had a vertex outside (they straddle an edge) and how many pieces it skipped.
+    /// </summary>
+    public static (int straddling, int culled) CheckEveryPieceInViewIsDrawn(Camera cam, string where)
+    {
+        var scene = cam.Scene;
+        var drawn = new List<MeshRenderer>();
+        int culled = scene.Rendering.Cull(cam, cam.Aspect, drawn);
+        int straddling = 0;
+        foreach (var renderer in scene.Rendering.Renderers)
+        {
+            if (renderer.Mesh == null || renderer.Color.A <= 0f || !renderer.IsActiveAndEnabled) continue;
+            if ((cam.CullingMask & (1 << (renderer.SceneObject.Layer & 31))) == 0) continue;
+            var (inside, outside) = CornersOnScreen(cam, renderer);
+            if (inside == 0) continue;
+            if (outside > 0) straddling++;
+            Assert.True(drawn.Contains(renderer), $"{where}: {renderer.SceneObject.Name} has {inside} vertices in view of {cam.SceneObject.Name} but is not drawn");
+        }
+        return (straddling, culled);
     }
 
     // Vertices of the placed mesh inside and outside the camera's view.
