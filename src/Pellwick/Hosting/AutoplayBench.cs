@@ -25,6 +25,8 @@ public sealed class AutoplayBench
     public const int ResultFrames = 3 * 57;
     /// <summary>A result screen's first second: its opening animations and first texts.</summary>
     public const int ResultOpeningFrames = 57;
+    /// <summary>The game's first five seconds of frames (the lobby's first texts, the first stage's set-up).</summary>
+    public const int FirstSecondsFrames = 5 * 57;
 
     private readonly Scene _scene;
     private readonly List<double> _runFrameMs = new(1 << 16);
@@ -34,6 +36,7 @@ public sealed class AutoplayBench
     private readonly int[] _gcAtStart = new int[3];
     // Bytes and frames by game state, so a screen that allocates shows up by name.
     private readonly long[] _stateBytes = new long[16], _stateFrames = new long[16];
+    private long _firstSecondsBytes;
     private long _resultOpeningBytes, _resultOpeningFrames, _resultIdleBytes, _resultIdleFrames, _resultIdleWorst;
     private int _framesInState;
 
@@ -109,7 +112,7 @@ public sealed class AutoplayBench
     {
         long ticks = Stopwatch.GetTimestamp() - _frameStart;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocated;
-        _allFrames++;
+        if (++_allFrames <= FirstSecondsFrames) _firstSecondsBytes += allocated;
         // A frame that changes the state (a button entering a mode) counts for the state it entered.
         int st = (int)GM.state & 15;
         _stateBytes[st] += allocated;
@@ -218,6 +221,9 @@ public sealed class AutoplayBench
         output.WriteLine(sb.ToString());
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: result screens allocated {(_resultOpeningFrames > 0 ? _resultOpeningBytes / (double)_resultOpeningFrames : 0):0} B/frame in their first second ({_resultOpeningFrames} frames), {(_resultIdleFrames > 0 ? _resultIdleBytes / (double)_resultIdleFrames : 0):0.0} B/frame after it ({_resultIdleFrames} frames, worst {_resultIdleWorst} B)"));
+        long first = Math.Min(_allFrames, FirstSecondsFrames);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: first 5 s allocated {(first > 0 ? _firstSecondsBytes / (double)first : 0):0} B/frame ({first} frames)"));
         if (Window != null) ReportWindow(output);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: peak RSS {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB"));
         output.WriteLine($"bench: collections gen0 {GC.CollectionCount(0) - _gcAtStart[0]} gen1 {GC.CollectionCount(1) - _gcAtStart[1]} gen2 {GC.CollectionCount(2) - _gcAtStart[2]}; peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");

@@ -24,6 +24,17 @@ public sealed class PictureTextures : IDisposable
 
     public int Count => _slots.Count;
 
+    /// <summary>Bytes of the textures held (four a pixel).</summary>
+    public long Bytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var kv in _slots) if (kv.Value.Texture is { } t) n += 4L * t.Width * t.Height;
+            return n;
+        }
+    }
+
     public Texture2D Get(Picture picture)
     {
         if (!_slots.TryGetValue(picture.Id, out var slot))
