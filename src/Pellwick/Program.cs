@@ -35,30 +35,15 @@ public static class Program
             Console.Out.Write(CommandTable.Help);
             return ExitOk;
         }
-        if (options.Arguments.Count > 0) return UsageError($"unknown command '{options.Arguments[0]}'");
-        if (options.Headless && options.SmokeTestOutput != null) return UsageError("--smoke-test draws a window; it cannot be --headless");
-        if (options.Language != null && DeviceLanguage.FromOption(options.Language) == null)
-            return UsageError($"unknown language '{options.Language}' ({DeviceLanguage.OptionCodes})");
-        if (options.Autoplay != null && ParseAutoplay(options.Autoplay) == null)
-            return UsageError($"unknown autoplay mode '{options.Autoplay}' (stage or challenge)");
-        if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.Hops != null || options.ShotsDir != null || options.Bench))
-            return UsageError("--runs, --accuracy, --hops, --shots and --bench go with --autoplay");
-        if (options.Uncapped && (!options.Bench || options.Headless)) return UsageError("--uncapped goes with --bench in the window (the headless loop is never paced)");
-        if (options.ShotsDir != null && options.Headless) return UsageError("--shots takes pictures of the window; it cannot be --headless");
-        // Without a window nothing can give input, so a headless run must know when to stop.
-        if (options.Headless && options.Frames == null && options.Autoplay == null) return UsageError("--headless needs --frames N or --autoplay");
+        if (UsageProblem(options) is { } problem) return UsageError(problem);
 
         var log = new Log { Enabled = options.Verbose, EchoToConsole = options.Verbose };
-        string dataDir;
-        try
-        {
-            dataDir = DataDirectory.Resolve(options.DataDir);
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine("pellwick: " + e.Message);
-            return ExitFailure;
-        }
+        using var storage = s_storage = GameStorage.Open(options.DataDir, log, out int refused, out string? inUse);
+        if (storage == null)
+            return inUse != null && !options.Headless && options.SmokeTestOutput == null && DisplayProbe.IsDisplayAvailable(out _)
+                ? FolderInUseWindow.Run(options, log, inUse) : refused;
+        string dataDir = storage.DataDir;
+        using var signals = s_signals = new QuitSignals();
         log.Write($"data folder: {dataDir}");
 
         if (options.Headless) return RunHeadless(options, log, dataDir);
@@ -82,28 +67,62 @@ public static class Program
         }
     }
 
-    /// <summary>The game's scene, built as the game starts: preferences in the data folder, the build settings, the language.</summary>
-    public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir)
+    // The storage and signals of this process's game, settled in Main.
+    private static GameStorage? s_storage;
+    private static QuitSignals? s_signals;
+
+    /// <summary>Why the options cannot run together (a usage error, exit code 64), or null when they can.</summary>
+    public static string? UsageProblem(CommandLineOptions options)
     {
-        var scene = NewScene(log, dataDir);
-        BuildScene(scene, options, log, dataDir);
+        if (options.Arguments.Count > 0) return $"unknown command '{options.Arguments[0]}'";
+        if (options.Headless && options.SmokeTestOutput != null) return "--smoke-test draws a window; it cannot be --headless";
+        if (options.Language != null && DeviceLanguage.FromOption(options.Language) == null)
+            return $"unknown language '{options.Language}' ({DeviceLanguage.OptionCodes})";
+        if (options.Autoplay != null && ParseAutoplay(options.Autoplay) == null)
+            return $"unknown autoplay mode '{options.Autoplay}' (stage or challenge)";
+        if (options.Autoplay == null && (options.Runs != null || options.Accuracy != null || options.Hops != null || options.ShotsDir != null || options.Bench))
+            return "--runs, --accuracy, --hops, --shots and --bench go with --autoplay";
+        if (options.Uncapped && (!options.Bench || options.Headless)) return "--uncapped goes with --bench in the window (the headless loop is never paced)";
+        if (options.ShotsDir != null && options.Headless) return "--shots takes pictures of the window; it cannot be --headless";
+        // Without a window nothing can give input, so a headless run must know when to stop.
+        if (options.Headless && options.Frames == null && options.Autoplay == null) return "--headless needs --frames N or --autoplay";
+        return OptionCheck.Conflict(options);
+    }
+
+    /// <summary>The game's scene, built as the game starts: preferences in the data folder (or <paramref name="storage"/>'s store), the build settings, the language.</summary>
+    public static Scene CreateScene(CommandLineOptions options, Log log, string dataDir, GameStorage? storage = null, IWallClock? clock = null)
+    {
+        var scene = NewScene(log, dataDir, storage, clock);
+        BuildScene(scene, options, log, dataDir, storage);
         return scene;
     }
 
-    /// <summary>The game's scene before its build: empty, with the preferences in the data folder.</summary>
-    public static Scene NewScene(Log log, string dataDir)
+    /// <summary>The game's scene before its build: empty, with the preferences in the data folder (or <paramref name="storage"/>'s store).</summary>
+    public static Scene NewScene(Log log, string dataDir, GameStorage? storage = null, IWallClock? clock = null)
     {
         var scene = new Scene(log: log);
-        scene.Prefs = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+        if (clock != null) scene.Time.Wall = clock;
+        scene.Prefs = OpenPreferences(scene, log, dataDir, storage);
         return scene;
     }
 
-    /// <summary>Builds the game into <paramref name="scene"/> (from <see cref="NewScene"/>) as the command line asks.</summary>
-    public static void BuildScene(Scene scene, CommandLineOptions options, Log log, string dataDir)
+    private static PreferenceStore OpenPreferences(Scene scene, Log log, string dataDir, GameStorage? storage)
     {
+        storage ??= s_storage;
+        return storage?.OpenPrefs(log, scene.Time.Wall) ?? new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+    }
+
+    /// <summary>
+    /// Builds the game into <paramref name="scene"/> (from <see cref="NewScene"/>) as the command line asks, with
+    /// the sounds from <paramref name="sounds"/> when their synthesis was started already.
+    /// </summary>
+    public static void BuildScene(Scene scene, CommandLineOptions options, Log log, string dataDir, GameStorage? storage = null, Task<SoundBank>? sounds = null)
+    {
+        storage ??= s_storage;
         var chosen = options.Language != null ? DeviceLanguage.FromCode(options.Language) : null;
         new GameSceneBuilder(scene)
         {
+            Sounds = sounds,
             Seed = options.Seed,
             Settings = GameSettings.Load(AppContext.BaseDirectory, dataDir, log),
             ConfigureGameManager = gm =>
@@ -121,7 +140,10 @@ public static class Program
                 gm.IsFrameTest = options.FrameTest;
                 // The game-test build on the desktop is our development host.
                 gm.IsDevelopmentHost = options.GameTest;
-                gm.DataFolder = dataDir;
+                // A game whose record lives in memory keeps its leaderboards there too: it writes into no folder.
+                gm.DataFolder = storage == null ? dataDir : storage.FilesFolder;
+                gm.StorageUnavailable = storage?.Unavailable;
+                gm.NoticeLine = static line => Console.Error.WriteLine("pellwick: " + line);
                 if (!options.Headless) gm.UrlHandler = new DesktopUrlHandler(log);
                 if (!options.Headless) gm.Clipboard = new SdlClipboard(log);
             },
@@ -152,17 +174,46 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, Log log, string dataDir)
     {
-        // The scene builds on a worker while this thread opens the window and loads the fonts; the host waits
-        // for the build before it first touches the scene.
-        var scene = NewScene(log, dataDir);
+        // A game whose record lives in memory writes no window file either.
+        var window = new WindowMemory(s_storage?.FilesFolder, log);
+        window.ApplyTo(options);
+        // This thread makes the window, which nothing else may do, and so it makes nothing else: the sound
+        // synthesis, the fonts, the sound device and the scene's build (preferences first) each start on a
+        // worker, and the host waits for each where it first needs it.
+        var sounds = Task.Run(() =>
+        {
+            var bank = SoundBank.Create();
+            StartupTimeline.Mark("sounds made");
+            return bank;
+        });
+        var fonts = Task.Run(() =>
+        {
+            var library = DesktopHost.LoadFonts();
+            StartupTimeline.Mark("fonts loaded");
+            return library;
+        });
+        var audio = Task.Run(() =>
+        {
+            var output = new MonoGameAudioOutput(log);
+            StartupTimeline.Mark("sound device open");
+            return output;
+        });
+        var scene = new Scene(log: log);
         AutoPilot? pilot = null;
         var build = Task.Run(() =>
         {
-            BuildScene(scene, options, log, dataDir);
+            scene.Prefs = OpenPreferences(scene, log, dataDir, null);
+            BuildScene(scene, options, log, dataDir, sounds: sounds);
             if (options.Autoplay != null) pilot = AddPilot(scene, options);
             StartupTimeline.Mark("scene built");
         });
-        using var host = new DesktopHost(scene, options, dataDir) { SceneBuild = build, Uncapped = options.Uncapped };
+        using var host = new DesktopHost(scene, options, dataDir)
+        {
+            SceneBuild = build,
+            FontsLoading = fonts,
+            AudioOpening = audio,
+            Uncapped = options.Uncapped,
+        };
         StartupTimeline.Mark("host made");
         // Closing the window keeps the progress, once the stored record has been read (never defaults over it).
         host.OnCloseRequested = () =>
@@ -172,6 +223,12 @@ public static class Program
         };
         host.FinalScreenshotPath = options.ScreenshotOutput;
         host.PlayerScreenshotTaken += path => GM.inst?._ScreenshotTaken(path);
+        host.FrameDrawn += h =>
+        {
+            if (s_signals?.SaveIfReceived() != true) return;
+            h.ExitCode = s_signals.ExitCode;
+            h.RequestExit();
+        };
         host.Ready += h =>
         {
             if (SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());
@@ -201,16 +258,20 @@ public static class Program
             bench.Attach(host.Loop);
             host.FramePresented += bench.AddWindowFrame;
         }
+        // The first lobby frame is the first one the display has been handed in the lobby.
         bool lobbyLogged = false;
-        host.FrameDrawn += h =>
+        host.FramePresented += _ =>
         {
             if (lobbyLogged || GM.state != E_GameState.Lobby) return;
             lobbyLogged = true;
             StartupTimeline.Mark("first lobby frame");
-            log.Write($"first lobby frame {DesktopHost.SecondsSinceStart * 1000:0} ms after start");
+            log.Write($"first lobby frame {StartupTimeline.NowMs:0} ms after start");
             log.Write("start-up (ms since process start): " + StartupTimeline.Describe());
         };
         host.Run();
+        var (width, height) = host.WindowedSize;
+        window.Save(width, height, host.IsFullScreen);
+        if (s_signals?.Received > 0) return s_signals.ExitCode;
         bench?.Report(Console.Out);
         if (bench is { Failed: true }) return ExitFailure;
         if (pilot != null) return AutoplayExit(pilot, host.ExitCode != 0 || host.FailedScreenshots > 0);
@@ -232,7 +293,15 @@ public static class Program
         host.Loop.FrameLimit = options.Frames is int limit ? Math.Min(limit, budget) : budget;
         var bench = options.Bench ? new AutoplayBench(scene) : null;
         bench?.Attach(host.Loop);
+        bool signalled = false;
+        host.Loop.FrameStarting += loop =>
+        {
+            if (s_signals?.SaveIfReceived() != true) return;
+            signalled = true;
+            loop.Stop();
+        };
         host.Run();
+        if (signalled) return s_signals!.ExitCode;
         long frames = host.Loop.Frames;
         log.Write($"headless: ran {frames} frames");
         bench?.Report(Console.Out);
@@ -248,7 +317,7 @@ public static class Program
         if (!pilot.IsFinished || hostFailed) return ExitFailure;
         if (pilot.SaveFailed)
         {
-            Console.Error.WriteLine("pellwick: the record could not be saved");
+            Console.Error.WriteLine("pellwick: a save of the record failed during the run");
             return ExitFailure;
         }
         return ExitOk;

@@ -37,7 +37,7 @@ public sealed class BareGame : Game
     private int _trianglesPerCall, _frames, _measured, _late;
     private long _due, _lastStart, _frameStart, _frameAlloc, _firstTick, _lastTick;
     private long _allocUpdate, _allocDraw, _allocPresent;
-    private bool _stepped;
+    private bool _stepped, _drawnMarked;
     private double _firstFrameMs;
     private float _angle;
 
@@ -58,6 +58,20 @@ public sealed class BareGame : Game
         _figures = new long[7][];
         for (int i = 0; i < _figures.Length; i++) _figures[i] = new long[options.Frames];
         _worlds = new Matrix[options.DrawCalls];
+    }
+
+    // The game's start-up marks under the same names, in milliseconds since the process started.
+    private static readonly List<(string Name, double Ms)> s_marks = new();
+    private static readonly double s_originMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    private static readonly long s_origin = Stopwatch.GetTimestamp();
+
+    /// <summary>Notes that <paramref name="name"/> happened now (main thread only).</summary>
+    public static void Mark(string name) => s_marks.Add((name, s_originMs + Stopwatch.GetElapsedTime(s_origin).TotalMilliseconds));
+
+    protected override void Initialize()
+    {
+        Mark("window ready");
+        base.Initialize();
     }
 
     protected override void LoadContent()
@@ -109,6 +123,7 @@ public sealed class BareGame : Game
         }
         _effect.View = Matrix.CreateLookAt(new Vector3(0, 0, 20f), Vector3.Zero, Vector3.Up);
         _effect.Projection = Matrix.CreatePerspectiveFieldOfView(2f * MathF.Atan(viewH / 2f / 20f), aspect, 1f, 100f);
+        Mark("content loaded");
     }
 
     protected override void Update(GameTime gameTime)
@@ -140,6 +155,11 @@ public sealed class BareGame : Game
             _batch.Draw(_white, new Rectangle(i % perRow * (side + 2), i / perRow * (side + 2) % h, side, side), new Color(255, 255, 255, 60));
         _batch.End();
         long drawn = Stopwatch.GetTimestamp();
+        if (!_drawnMarked)
+        {
+            _drawnMarked = true;
+            Mark("first frame drawn");
+        }
 
         _stepped = true;
         _pending = (updated - _frameStart, drawn - updated, allocUpdate, GC.GetAllocatedBytesForCurrentThread() - _frameAlloc - allocUpdate);
@@ -180,7 +200,11 @@ public sealed class BareGame : Game
         if (!_stepped) return;
         _stepped = false;
         long end = Stopwatch.GetTimestamp();
-        if (_frames++ == 0) _firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (_frames++ == 0)
+        {
+            Mark("first frame presented");
+            _firstFrameMs = s_marks[^1].Ms;
+        }
         if (_frames <= BareOptions.WarmUpFrames) return;
         if (_measured == 0) _firstTick = end;
         _lastTick = end;
@@ -198,8 +222,9 @@ public sealed class BareGame : Game
         if (_measured >= _o.Frames) Exit();
     }
 
+    // The nearest rank, as the game's benchmark takes it: ceil(q n) - 1.
     private static long Percentile(long[] sorted, double q) =>
-        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)(q * sorted.Length), 0, sorted.Length - 1)];
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length - 1e-9) - 1, 0, sorted.Length - 1)];
 
     public void Report(TextWriter output)
     {
@@ -227,5 +252,6 @@ public sealed class BareGame : Game
         output.WriteLine(string.Create(inv, $"bench: allocated by phase (B/frame): update {_allocUpdate / d:0.0} draw {_allocDraw / d:0.0} present {_allocPresent / d:0.0}"));
         output.WriteLine(string.Create(inv, $"bench: peak RSS {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB"));
         output.WriteLine(string.Create(inv, $"bench: first frame {_firstFrameMs:0} ms after start"));
+        output.WriteLine("bench: start-up (ms since process start): " + string.Join(", ", s_marks.Select(m => m.Name + " " + m.Ms.ToString("0", inv))));
     }
 }

@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        BareGame.Mark("main");
         var o = new BareOptions();
         try
         {
@@ -45,6 +46,7 @@ public static class Program
             return 64;
         }
         using var game = new BareGame(o);
+        BareGame.Mark("game made");
         game.Run();
         game.Report(Console.Out);
         return 0;

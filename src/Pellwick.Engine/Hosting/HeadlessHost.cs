@@ -7,6 +7,7 @@ namespace Pellwick.Engine;
 public sealed partial class HeadlessHost : IHostPlatform
 {
     private float? _frameSeconds;
+    private (int Width, int Height)? _pendingSize;
 
     /// <summary>A host for <paramref name="scene"/>; each frame takes <paramref name="frameSeconds"/> of real time, or the frame budget when null.</summary>
     public HeadlessHost(Scene scene, float? frameSeconds = null)
@@ -44,7 +45,15 @@ public sealed partial class HeadlessHost : IHostPlatform
 
     void IHostPlatform.FeedInput(Scene scene)
     {
+        if (_pendingSize is var (w, h)) scene.Screen.SetSize(w, h);
+        _pendingSize = null;
     }
+
+    /// <summary>
+    /// The window takes a new size of <paramref name="width"/> x <paramref name="height"/> pixels, as the
+    /// desktop host sees it: the scene gets it with the next frame's input. Runs no frame.
+    /// </summary>
+    public void Resize(int width, int height) => _pendingSize = (width, height);
 
     void IHostPlatform.Draw(Scene scene)
     {

@@ -9,16 +9,23 @@ namespace Pellwick.Engine;
 /// The key-value preference store: text values by key, persisted as one JSON object (key to text, in the
 /// order keys were first set) in a single UTF-8 file, normally &lt;data dir&gt;/prefs.json.
 /// <para>
-/// Saving is atomic: the text goes to "prefs.json.tmp", is flushed to the disk, and replaces the file in one
-/// rename, the previous file staying behind as "prefs.json.bak". A file that cannot be read is never written
-/// over: it is moved aside as "prefs.json.damaged-&lt;UTC time&gt;" and the backup, or an empty store, is used
-/// instead; <see cref="LoadOutcome"/> and <see cref="LastLoadProblem"/> tell the game so it can say so.
+/// Saving is atomic: the text goes to "prefs.json.tmp-&lt;process id&gt;", is flushed to the disk, and replaces the
+/// file in one rename, the previous file staying behind as "prefs.json.bak". A file that cannot be read is never
+/// written over: it is moved aside as "prefs.json.damaged-&lt;UTC time&gt;" and the backup, or an empty store, is
+/// used instead; <see cref="LoadOutcome"/> and <see cref="LastLoadProblem"/> tell the game so it can say so.
+/// </para>
+/// <para>
+/// Only regular files of at most <see cref="MaxFileBytes"/> are read, without ever blocking; a folder, FIFO or
+/// device where a save must go is moved aside (never deleted) before the save.
 /// </para>
 /// </summary>
 public sealed class PreferenceStore
 {
     /// <summary>File name of the store inside the data folder.</summary>
     public const string FileName = "prefs.json";
+
+    /// <summary>Largest file read (bytes): far above any real record, small enough to read in a frame.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     private static readonly JsonWriterOptions s_writerOptions = new()
     {
@@ -38,15 +45,37 @@ public sealed class PreferenceStore
     public PreferenceStore(string? path, Log log) : this(path, log, SystemWallClock.Instance) { }
 
     /// <summary>As the two-argument form, naming damaged files by <paramref name="clock"/>'s UTC time.</summary>
-    public PreferenceStore(string? path, Log log, IWallClock clock)
+    public PreferenceStore(string? path, Log log, IWallClock clock) : this(path, log, clock, readOnly: false) { }
+
+    private PreferenceStore(string? path, Log log, IWallClock clock, bool readOnly)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(clock);
         _log = log;
         _clock = clock;
+        IsReadOnly = readOnly;
         FilePath = path == null ? null : Path.GetFullPath(path);
         Load();
+        if (!readOnly) RemoveStaleTemporaryFiles();
     }
+
+    /// <summary>
+    /// A store that only reads <paramref name="path"/> (a tool beside a running game): it never moves, cleans or
+    /// writes a file, and <see cref="Save"/> refuses.
+    /// </summary>
+    public static PreferenceStore OpenReadOnly(string path, Log log) => new(path, log, SystemWallClock.Instance, readOnly: true);
+
+    /// <summary>True for a store made by <see cref="OpenReadOnly"/>.</summary>
+    public bool IsReadOnly { get; }
+
+    /// <summary>This process's temporary file: two processes never write the same one.</summary>
+    public string? TempPath => FilePath == null ? null : FilePath + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>What the last save had to move out of its way (a folder or special file), with where it went; null when nothing.</summary>
+    public string? LastMovedAside { get; private set; }
+
+    /// <summary>Where the last save moved what was in its way; null when nothing was.</summary>
+    public string? LastMovedAsideTo { get; private set; }
 
     /// <summary>The JSON file, or null for a store in memory only.</summary>
     public string? FilePath { get; }
@@ -126,9 +155,26 @@ public sealed class PreferenceStore
     public bool Save()
     {
         if (FilePath == null || !_dirty) return true;
-        string tmp = FilePath + ".tmp";
+        if (IsReadOnly)
+        {
+            LastSaveProblem = "the store was opened read-only";
+            return false;
+        }
+        string tmp = TempPath!;
+        LastMovedAside = LastMovedAsideTo = null;
         try
         {
+            // Something that is not a file where the save goes would make every save fail: move it out of the way.
+            foreach (string path in new[] { FilePath, BackupPath!, tmp })
+            {
+                if (!SafeFile.IsObstacle(path)) continue;
+                string? aside = MoveAside(path);
+                if (aside == null) throw new IOException($"'{path}' is not a file and cannot be moved out of the way");
+                LastMovedAside = $"{path} -> {aside}";
+                LastMovedAsideTo = aside;
+                _log.Warn($"prefs: '{path}' was in the way of the save; moved to '{aside}'");
+            }
+
             // A damaged file that could not be moved aside at start-up is still where the write would go.
             for (int i = _moveAsideBeforeWrite.Count - 1; i >= 0; i--)
             {
@@ -180,6 +226,48 @@ public sealed class PreferenceStore
 
     private enum ReadResult { Missing, Ok, Damaged }
 
+    private bool CanMove(string file)
+    {
+        if (!IsReadOnly) return true;
+        _log.Warn($"prefs: '{file}' is damaged; left where it is (read-only)");
+        return false;
+    }
+
+    // Temporary files of processes that died inside a save; a live process's own file is left alone.
+    private void RemoveStaleTemporaryFiles()
+    {
+        if (FilePath == null) return;
+        string prefix = Path.GetFileName(FilePath) + ".tmp-";
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(Path.GetDirectoryName(FilePath)!, prefix + "*"))
+            {
+                string pidText = Path.GetFileName(file)[prefix.Length..];
+                if (!int.TryParse(pidText, NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) continue;
+                if (pid != Environment.ProcessId && IsRunning(pid)) continue;
+                if (SafeFile.IsObstacle(file)) continue;
+                File.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"prefs: temporary files not cleaned: {e.Message}");
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     private void Load()
     {
         if (FilePath == null)
@@ -198,13 +286,13 @@ public sealed class PreferenceStore
         string problem;
         if (main == ReadResult.Damaged)
         {
-            DamagedCopyPath = MoveAside(FilePath);
-            if (DamagedCopyPath == null) _moveAsideBeforeWrite.Add(FilePath);
+            DamagedCopyPath = CanMove(FilePath) ? MoveAside(FilePath) : null;
+            if (DamagedCopyPath == null && !IsReadOnly) _moveAsideBeforeWrite.Add(FilePath);
             problem = DamagedCopyPath != null
                 ? $"the preferences file was damaged ({mainProblem}); it was kept as {DamagedCopyPath}"
                 : $"the preferences file was damaged ({mainProblem}) and could not be moved aside";
         }
-        else if (File.Exists(BackupPath))
+        else if (File.Exists(BackupPath) || SafeFile.IsObstacle(BackupPath!))
         {
             problem = "the preferences file was missing";
         }
@@ -228,8 +316,8 @@ public sealed class PreferenceStore
             LoadOutcome = PreferenceLoadOutcome.ResetToEmpty;
             if (backup == ReadResult.Damaged)
             {
-                string? aside = MoveAside(BackupPath!);
-                if (aside == null) _moveAsideBeforeWrite.Add(BackupPath!);
+                string? aside = CanMove(BackupPath!) ? MoveAside(BackupPath!) : null;
+                if (aside == null && !IsReadOnly) _moveAsideBeforeWrite.Add(BackupPath!);
                 problem += $"; the backup was damaged too ({backupProblem})" + (aside != null ? $" and kept as {aside}" : "");
             }
             else
@@ -247,20 +335,12 @@ public sealed class PreferenceStore
     {
         problem = "";
         _values.Clear();
-        byte[] bytes;
-        try
+        switch (SafeFile.TryRead(file, MaxFileBytes, out byte[] bytes, out string refused))
         {
-            if (!File.Exists(file)) return ReadResult.Missing;
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return ReadResult.Missing;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "unreadable: " + e.Message;
-            return ReadResult.Damaged;
+            case SafeFile.Status.Missing: return ReadResult.Missing;
+            case SafeFile.Status.Refused:
+                problem = refused;
+                return ReadResult.Damaged;
         }
 
         string text;
@@ -311,8 +391,9 @@ public sealed class PreferenceStore
         try
         {
             string target = baseName;
-            for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
-            File.Move(file, target, overwrite: false);
+            for (int n = 1; File.Exists(target) || Directory.Exists(target) || SafeFile.IsObstacle(target); n++) target = baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (Directory.Exists(file) && new FileInfo(file).LinkTarget == null) Directory.Move(file, target);
+            else File.Move(file, target, overwrite: false);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -41,6 +41,9 @@ public sealed class Canvas : UiComponent
     /// <summary>Size of the canvas in canvas units, as last placed.</summary>
     [field: NotCopied] public Vector2 CanvasSize { get; private set; }
 
+    /// <summary>Size of the whole view in canvas units, as last placed (wider than <see cref="CanvasSize"/> when the scaler keeps a column).</summary>
+    [field: NotCopied] public Vector2 ViewSize { get; private set; }
+
     /// <summary>True when no canvas lies above this one.</summary>
     [field: NotCopied] public bool IsRootCanvas { get; internal set; }
 
@@ -75,10 +78,12 @@ public sealed class Canvas : UiComponent
         var scaler = GetComponent<CanvasScaler>();
         float scale = scaler != null && scaler.Enabled ? scaler.ComputeScale(view) : ScaleFactor;
         if (!(scale > 1e-6f)) scale = 1e-6f;
-        var size = view / scale;
-        bool resized = size != CanvasSize || rt.Driver != this;
+        var viewUnits = view / scale;
+        var size = scaler != null && scaler.Enabled ? scaler.LayoutSize(viewUnits) : viewUnits;
+        bool resized = size != CanvasSize || viewUnits != ViewSize || rt.Driver != this;
         Scale = scale;
         CanvasSize = size;
+        ViewSize = viewUnits;
         rt.Driver = this;
 
         var projection = Projection;

@@ -26,6 +26,18 @@ public sealed class RectTransform : Component, IRectTweenTarget
     private Vector2 _syncedLocal, _syncedReference;
     private bool _synced;
 
+    /// <summary>
+    /// On a direct child of a root canvas: anchor to the canvas's whole view rather than its layout column
+    /// (screen covers, dims and touch surfaces that must reach every edge of a wide window).
+    /// </summary>
+    public bool FillsView
+    {
+        get => _fillsView;
+        set { if (_fillsView != value) { Sync(); _fillsView = value; Relayout(); } }
+    }
+
+    private bool _fillsView;
+
     /// <summary>Set while a root canvas sizes this rectangle to the screen.</summary>
     [NotCopied] internal Canvas? Driver;
 
@@ -152,8 +164,17 @@ public sealed class RectTransform : Component, IRectTweenTarget
         return p != null ? p.Rect : default;
     }
 
+    // The rectangle a full-view child anchors to instead of its canvas's column (both centred on the canvas).
+    private Rect Anchoring(Rect parent)
+    {
+        if (!_fillsView || ParentRectTransform?.Driver is not { } canvas) return parent;
+        var v = canvas.ViewSize;
+        return new Rect(-0.5f * v.X, -0.5f * v.Y, v.X, v.Y);
+    }
+
     internal Rect ComputeRect(Rect parent)
     {
+        parent = Anchoring(parent);
         if (Driver != null)
         {
             var s = Driver.CanvasSize;
@@ -164,7 +185,9 @@ public sealed class RectTransform : Component, IRectTweenTarget
         return new Rect(-_pivot.X * w, -_pivot.Y * h, w, h);
     }
 
-    private Vector2 Reference(Rect parent) => new(
+    private Vector2 Reference(Rect parent) => ReferenceIn(Anchoring(parent));
+
+    private Vector2 ReferenceIn(Rect parent) => new(
         parent.X + parent.Width * (_anchorMin.X + (_anchorMax.X - _anchorMin.X) * _pivot.X),
         parent.Y + parent.Height * (_anchorMin.Y + (_anchorMax.Y - _anchorMin.Y) * _pivot.Y));
 

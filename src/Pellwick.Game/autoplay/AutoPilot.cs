@@ -17,6 +17,8 @@ public sealed class AutoPilot : Component
     public const float WorstAimRadii = 4f;
     /// <summary>Largest pointer move per frame while steering (pixels), about a quick finger.</summary>
     public const float MaxDragPerFrame = 48f;
+    /// <summary>Frames at most a hop toward an unseen mark goes unsteered, waiting for the arrow's picture (with pictures only).</summary>
+    public const int ArrowPictureFrames = 12;
 
     [NotCopied] public AutoPlayMode Mode = AutoPlayMode.Stage;
     /// <summary>Runs to play before going home.</summary>
@@ -27,7 +29,7 @@ public sealed class AutoPilot : Component
     [NotCopied] public int? MaxHops;
     /// <summary>Where the one line per run goes.</summary>
     [NotCopied] public TextWriter? Output;
-    /// <summary>Called at the moments worth a picture: "story", "help", "lobby", "countdown", "pause", "car-blown", "coin", "mid-run", "success", "success-collected", "fail", "challenge-result", "challenge-collected" (the smoke test adds "run-started").</summary>
+    /// <summary>Called at the moments worth a picture: "story", "help", "lobby", "countdown", "pause", "car-blown", "coin", "mid-run", "next-mark" (the arrow to a landing mark out of view), "success", "success-collected", "fail", "challenge-result", "challenge-collected", "notice" (the smoke test adds "run-started").</summary>
     [NotCopied] public Action<string>? Milestone;
     /// <summary>Open the pause screen once in the first run and resume (shows the pause in pictures and soak runs).</summary>
     [NotCopied] public bool VisitPause;
@@ -44,7 +46,7 @@ public sealed class AutoPilot : Component
 
     /// <summary>True once the pilot has gone home after its last run and saved the record.</summary>
     public bool IsFinished { get; private set; }
-    /// <summary>True when the final save failed.</summary>
+    /// <summary>True when any save of the record failed since the start, the final one included.</summary>
     public bool SaveFailed { get; private set; }
     /// <summary>Runs completed so far.</summary>
     public int RunsDone { get; private set; }
@@ -58,7 +60,28 @@ public sealed class AutoPilot : Component
     /// <summary>Seeds the aim errors (the course has its own seed).</summary>
     public void SeedAim(int seed) => _aimRandom = new SeededRandom(seed);
 
-    protected override void Start() => StartRoutine(Drive());
+    protected override void Start()
+    {
+        StartRoutine(Drive());
+        StartRoutine(CloseNotices());
+    }
+
+    // A notice about the progress may come in front of any screen: it is read and closed, as a player would.
+    private IEnumerator CloseNotices()
+    {
+        while (true)
+        {
+            if (NoticePresenter.inst?.Shown is { } notice && notice.SceneObject.ActiveInHierarchy && notice.Button_A != null)
+            {
+                if (Milestone != null)
+                    for (int i = 0; i < 30; i++) yield return null;
+                Milestone?.Invoke("notice");
+                yield return Press(notice.Button_A);
+                while (notice.SceneObject.ActiveInHierarchy) yield return null;
+            }
+            yield return null;
+        }
+    }
 
     private IEnumerator Drive()
     {
@@ -126,7 +149,7 @@ public sealed class AutoPilot : Component
         // Home again (on a first start the story comes back before the lobby).
         yield return ReachLobby();
         gm.SavePlayerData(record);
-        SaveFailed = Scene.Prefs.LastSaveProblem != null;
+        SaveFailed = gm.SaveFailures > 0 || Scene.Prefs.LastSaveProblem != null;
         IsFinished = true;
         Scene.Quit();
     }
@@ -164,8 +187,9 @@ public sealed class AutoPilot : Component
         var player = Player.inst!;
         var marker = JumpBase.inst!;
         var touch = Canvas_PlayTouchPanel.inst!;
-        bool countdownShown = false, midRunShown = false, pauseVisited = !VisitPause || RunsDone > 0;
-        int landedBefore = 0;
+        var arrow = Canvas_Play.inst?.Arrow_NextMark;
+        bool countdownShown = false, midRunShown = false, arrowShown = false, pauseVisited = !VisitPause || RunsDone > 0;
+        int landedBefore = 0, arrowTriedHop = -1;
         int moneyBefore = GM.inst!._playerInfo._money;
         _pendingHop = -1;
 
@@ -226,6 +250,19 @@ public sealed class AutoPilot : Component
                     float worst = (1f - Math.Clamp(Accuracy, 0f, 1f)) * WorstAimRadii * marker._radius;
                     _aimOffset = worst * (float)_aimRandom.NextDouble() * ((float)_aimRandom.NextDouble() < 0.5f ? -1f : 1f);
                     if (hop >= MaxHops) _aimOffset = 2f * marker._radius;
+                }
+                if (!arrowShown && arrowTriedHop != hop && arrow != null && Milestone != null
+                    && CameraController.inst?.camMain is { } cam && !NextMarkArrow.RingInView(cam, marker))
+                {
+                    // For the picture, a slower finger: the hop goes unsteered while the arrow comes up.
+                    arrowTriedHop = hop;
+                    for (int i = 0; i < ArrowPictureFrames && !arrow._isPointing; i++) yield return null;
+                    // A mark that came into view meanwhile waits for the next one.
+                    if (!arrow._isPointing) continue;
+                    arrowShown = true;
+                    Milestone("next-mark");
+                    yield return null;
+                    continue;
                 }
                 if (!midRunShown && hop == 3 && player.isJumpDown)
                 {

@@ -11,6 +11,9 @@ public sealed class GameSettings
 {
     public const string FileName = "pellwick.settings.json";
 
+    /// <summary>Largest settings file read (bytes); a real one is a few hundred.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     public string Link_Rate { get; set; } = "";
     public string Link_ShareLink { get; set; } = "";
     public string Link_OtherGame { get; set; } = "";
@@ -40,18 +43,24 @@ public sealed class GameSettings
     /// <summary>Takes every known key of the JSON object in <paramref name="path"/>; false when it is damaged.</summary>
     public bool OverlayFile(string path, Log? log)
     {
-        if (!File.Exists(path)) return true;
+        switch (SafeFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem))
+        {
+            case SafeFile.Status.Missing: return true;
+            case SafeFile.Status.Refused:
+                log?.Warn($"settings: cannot read {path}: {problem}; keeping the defaults");
+                return false;
+        }
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (System.Text.DecoderFallbackException)
         {
-            log?.Warn($"settings: cannot read {path}: {e.Message}; keeping the defaults");
+            log?.Warn($"settings: {path} is not UTF-8 text; keeping the defaults");
             return false;
         }
-        return Overlay(text, path, log);
+        return Overlay(text.TrimStart('\uFEFF'), path, log);
     }
 
     public bool Overlay(string json, string source, Log? log)

@@ -127,7 +127,7 @@ public sealed class PlayerInfo
 
     public void _RewardSuccess()
     {
-        rewardCount++;
+        rewardCount = Saturating.Add(rewardCount, 1);
         lastRewardTime = Clock.Now;
     }
 
@@ -171,11 +171,11 @@ public sealed class PlayerInfo
 
     public static int _GetStageRewardMoney(int stageNumber, int curCarCount, bool isBestStage)
     {
-        int sum = stageNumber + curCarCount + 10;
+        int sum = Saturating.Add(Saturating.Add(stageNumber, curCarCount), 10);
         return isBestStage ? sum : (int)(sum * 0.5f);
     }
 
-    public static int _GetChallengeRewardKey(int curCarCount) => curCarCount * 10;
+    public static int _GetChallengeRewardKey(int curCarCount) => Saturating.Multiply(curCarCount, 10);
 
     public int _GetCharacterGambleGold(int index) => index < 0 || index >= s_priceTable.Length ? s_priceTable[^1] : s_priceTable[index];
     public int _GetCurrentCharacterGambleGold() => _GetCharacterGambleGold(_characterItems.Count);

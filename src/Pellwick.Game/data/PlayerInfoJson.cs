@@ -59,7 +59,14 @@ public static class PlayerInfoJson
     /// them, unknown keys are ignored. A field of the wrong type keeps its value and is logged; the rest still
     /// load. Returns false (changing nothing) when the text is not a JSON object.
     /// </summary>
-    public static bool Overlay(PlayerInfo p, string json, Log? log)
+    public static bool Overlay(PlayerInfo p, string json, Log? log) => Overlay(p, json, log, null);
+
+    /// <summary>
+    /// As the three-argument form; then counters below their lowest valid value (negative gold, keys and
+    /// tickets, a best stage below 1) are raised to it. <paramref name="repaired"/> gets the name of every
+    /// field that was not taken as stored.
+    /// </summary>
+    public static bool Overlay(PlayerInfo p, string json, Log? log, List<string>? repaired)
     {
         JsonDocument doc;
         try
@@ -81,10 +88,26 @@ public static class PlayerInfoJson
             }
             foreach (var prop in root.EnumerateObject())
             {
-                if (!Apply(p, prop)) log?.Warn($"player record field '{prop.Name}' has the wrong type ({prop.Value.ValueKind}); kept {Describe(p, prop.Name)}");
+                if (Apply(p, prop)) continue;
+                log?.Warn($"player record field '{prop.Name}' has the wrong type ({prop.Value.ValueKind}); kept {Describe(p, prop.Name)}");
+                repaired?.Add(prop.Name);
             }
         }
+        AtLeast(ref p._money, 0, "_money", log, repaired);
+        AtLeast(ref p._key, 0, "_key", log, repaired);
+        AtLeast(ref p._characterTicketCount, 0, "_characterTicketCount", log, repaired);
+        AtLeast(ref p._carTicketCount, 0, "_carTicketCount", log, repaired);
+        AtLeast(ref p._bestStageNumber, 1, "_bestStageNumber", log, repaired);
+        AtLeast(ref p._curStageNumber, 0, "_curStageNumber", log, repaired);
         return true;
+    }
+
+    private static void AtLeast(ref int field, int lowest, string name, Log? log, List<string>? repaired)
+    {
+        if (field >= lowest) return;
+        log?.Warn($"player record field '{name}' was {field}; raised to {lowest}");
+        field = lowest;
+        repaired?.Add(name);
     }
 
     private static string Describe(PlayerInfo p, string name) => name switch

@@ -42,9 +42,10 @@ public sealed partial class GM
         if (cc != null)
         {
             cc.ClearAndStopTrace();
-            // 8.5 on a 9:16 portrait screen; other shapes keep the same visible width.
+            // 8.5 on a 9:16 portrait screen; taller shapes keep the same visible width, wider ones the same
+            // depth (and more width); the fit follows every later change of the window.
             if (cc.camMain != null)
-                cc.camMain.OrthographicSize = (float)Scene.Screen.Height / Scene.Screen.Width * 8.5f / 1.7777778f;
+                cc.camMain.OrthographicSize = MainCameraFit.OrthographicSizeFor(Scene.Screen.Width, Scene.Screen.Height);
         }
         Scene.Tweens.DefaultAutoKill = true;
         Scene.Tweens.SetCapacity(600, 500);

@@ -177,14 +177,14 @@ public sealed partial class GM
         var record = _playerInfo;
         int stage = record._CurStageNumber;
         if (stage < record._bestStageNumber)
-            record._money += PlayerInfo._GetStageRewardMoney(stage, record._curCarCount, false);
+            record._money = Saturating.Add(record._money, PlayerInfo._GetStageRewardMoney(stage, record._curCarCount, false));
         else
         {
-            record._money += PlayerInfo._GetStageRewardMoney(stage, record._curCarCount, true);
+            record._money = Saturating.Add(record._money, PlayerInfo._GetStageRewardMoney(stage, record._curCarCount, true));
             record._isNewStageSuccess = true;
         }
         Canvas_TopBar.inst?._DisplayTextSmall("", 0.16f);
-        record._CurStageNumber = stage + 1;
+        record._CurStageNumber = Saturating.Add(stage, 1);
         Canvas_Success.inst?.Show();
         SavePlayerData(record);
         OrbitAfterRun();
@@ -209,7 +209,7 @@ public sealed partial class GM
         var record = _playerInfo;
         var grade = Grade._GetChallengeGrade(record._curChallengeScore, record._bestChallengeScore);
         string text = Grade._GetChallengeGradeString(grade);
-        record._key += PlayerInfo._GetChallengeRewardKey(record._curCarCount);
+        record._key = Saturating.Add(record._key, PlayerInfo._GetChallengeRewardKey(record._curCarCount));
         result?._RefreshResult(text, record._curChallengeScore);
         OrbitAfterRun();
         SavePlayerData(record);

@@ -58,7 +58,7 @@ public sealed partial class GM
         else _Notice(string.Format(CultureInfo.InvariantCulture, TextInfoSheet._GetText("Msg_ScreenshotSaved", _lang), path), isTextId: false);
     }
 
-    /// <summary>The folder the record and logs live in, as the host resolved it.</summary>
+    /// <summary>The folder the record and logs live in, as the host resolved it; null when the record lives in memory.</summary>
     public string? DataFolder;
 
     /// <summary>

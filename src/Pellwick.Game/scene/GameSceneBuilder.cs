@@ -34,15 +34,22 @@ public sealed partial class GameSceneBuilder
     public Canvas_Root? Root { get; private set; }
     public Camera? UiCamera { get; private set; }
 
+    /// <summary>
+    /// The sound synthesis, when the caller started it earlier than the build; otherwise the build starts it.
+    /// Synthesis is pure computation on its own data: it runs beside the rest of the build, which keeps the
+    /// first frame early, and the sound manager waits for it when its turn comes.
+    /// </summary>
+    public Task<SoundBank>? Sounds { get; set; }
+
     /// <summary>Builds everything and starts the windows.</summary>
     public GameSceneBuilder Build()
     {
-        // Synthesis is pure computation on its own data: it runs beside the rest of the build, which keeps
-        // the first frame early; the sound manager waits for it when its turn comes.
-        _sounds ??= Task.Run(SoundBank.Create);
+        Sounds ??= Task.Run(SoundBank.Create);
         ResetClassWideState();
         if (Seed is int seed) Scene.Random.Seed(seed);
-        RegisterContent();
+        // The item icons draw beside the windows' build, which only hands their sprites out, until the
+        // collections, which read their pixels.
+        StartContent();
         CreateCatalogue();
         CreateSound();
         CreateGameManager();
@@ -56,22 +63,42 @@ public sealed partial class GameSceneBuilder
         CreateHouseAds();
         CreateGameServices(root);
         CreateStageSelection(root);
+        FinishIcons();
         CreateCollections(root);
         RegisterDialogTemplates();
         CreateStoryPanel(root);
         CreateSettings(root);
         CreateLeftoverPanels(root);
+        CreateNoticePresenter();
         StartWindows(root);
         return this;
     }
 
+    /// <summary>Registers the content, the world's components on its templates and the icons.</summary>
     public void RegisterContent()
     {
+        StartContent();
+        FinishIcons();
+    }
+
+    private Task? _icons;
+
+    // The content as RegisterContent leaves it, but with the item icons still drawing (FinishIcons waits).
+    private void StartContent()
+    {
         var r = Scene.Resources;
-        if (!r.Contains(ContentCatalog.CoinPath)) ContentCatalog.RegisterAll(r, RenderItemIcons);
+        // Content may have been registered already (tests share it).
+        if (!r.Contains(ContentCatalog.CoinPath)) ContentCatalog.RegisterAll(r, icons: false);
         // The play world's components go on the content's templates here: content itself knows no game code.
         WorldTemplates.Attach(r);
         RegisterKitIcons();
+        if (RenderItemIcons && !r.Contains(ContentCatalog.Items[0].IconPath)) _icons = ContentCatalog.StartIcons(r);
+    }
+
+    private void FinishIcons()
+    {
+        _icons?.GetAwaiter().GetResult();
+        _icons = null;
     }
 
     // The flying coin and key are the pickups' own models, drawn small.
@@ -88,11 +115,12 @@ public sealed partial class GameSceneBuilder
         }
     }
 
+    /// <summary>The presenter of the game manager's notices about the player's progress.</summary>
+    public void CreateNoticePresenter() => Scene.CreateObject("NoticePresenter").AddComponent<NoticePresenter>();
+
     public void CreateCatalogue() => Catalogue = RM.Create(Scene, settings: Settings);
 
-    private Task<SoundBank>? _sounds;
-
-    public void CreateSound() => Sound = SM.CreateSceneObject(Scene, (_sounds ??= Task.Run(SoundBank.Create)).GetAwaiter().GetResult());
+    public void CreateSound() => Sound = SM.CreateSceneObject(Scene, (Sounds ??= Task.Run(SoundBank.Create)).GetAwaiter().GetResult());
 
     public void CreateGameManager()
     {
@@ -301,6 +329,7 @@ public sealed partial class GameSceneBuilder
         var cc = rig.AddComponent<CameraController>();
         cc.camMainHolder = holder.Transform;
         cc.camMain = cam;
+        rig.AddComponent<MainCameraFit>().Target = cam;
         rig.SetActive(true);
         CameraRig = cc;
     }

@@ -214,7 +214,7 @@ public sealed class Player : MonoSingletone<Player>
         float z = Transform.Position.Z;
         if (GM.state == E_GameState.StageModeRun)
         {
-            record._curCarCount += 1;
+            record._curCarCount = Saturating.Add(record._curCarCount, 1);
             Canvas_Play.inst?._DisplayJumpResultMsg(word);
             bar?._DisplayTextSmall(PercentText(record._curCarCount, record._curMaxCarCount), 0.16f);
             map?._GenerateMapObjectByDistance(z + CourseAhead, record._curMaxCarCount);
@@ -222,9 +222,9 @@ public sealed class Player : MonoSingletone<Player>
         }
         else if (GM.state == E_GameState.ChallengeModeRun)
         {
-            record._curCarCount += 1;
+            record._curCarCount = Saturating.Add(record._curCarCount, 1);
             int points = ChallengePoints(record._carItems.Count, rate);
-            record._curChallengeScore += points;
+            record._curChallengeScore = Saturating.Add(record._curChallengeScore, points);
             if (record._bestChallengeScore < record._curChallengeScore)
             {
                 record._bestChallengeScore = record._curChallengeScore;

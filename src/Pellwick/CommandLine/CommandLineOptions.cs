@@ -21,6 +21,26 @@ public sealed class CommandLineOptions
     /// <summary>Window height in pixels.</summary>
     public int WindowHeight { get; internal set; } = DefaultWindowHeight;
     public bool Fullscreen { get; internal set; }
+    /// <summary>True when --window gave the size (it then wins over the remembered one).</summary>
+    public bool WindowGiven { get; private set; }
+    /// <summary>True when --fullscreen or --windowed chose (it then wins over the remembered choice).</summary>
+    public bool FullscreenGiven { get; private set; }
+
+    internal void SetFullscreen(bool on)
+    {
+        Fullscreen = on;
+        FullscreenGiven = true;
+    }
+
+    /// <summary>The remembered window size, used when --window gave none.</summary>
+    public void UseStoredWindow(int width, int height)
+    {
+        WindowWidth = width;
+        WindowHeight = height;
+    }
+
+    /// <summary>The remembered full-screen choice, used when the command line made none.</summary>
+    public void UseStoredFullscreen(bool on) => Fullscreen = on;
     public int? Seed { get; internal set; }
     public bool Headless { get; internal set; }
     public bool Verbose { get; internal set; }
@@ -104,6 +124,7 @@ public sealed class CommandLineOptions
             throw new CommandLineException($"option '--window': {w}x{h} is outside 64..16384 pixels a side");
         WindowWidth = w;
         WindowHeight = h;
+        WindowGiven = true;
     }
 
     internal static float ParseUnit(string name, string v)

@@ -184,9 +184,17 @@ public sealed class AutoplayBench
         _allocPresent += s.AllocPresent;
     }
 
-    /// <summary>The value at quantile <paramref name="q"/> of sorted <paramref name="sorted"/> (1 is the largest).</summary>
-    public static long Percentile(long[] sorted, double q) =>
-        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)(q * sorted.Length), 0, sorted.Length - 1)];
+    /// <summary>
+    /// The nearest-rank percentile: the smallest of the ascending <paramref name="sorted"/> values that at least a
+    /// share <paramref name="q"/> of them do not exceed (q 0.5 the median, 1 the largest); 0 when there are none.
+    /// </summary>
+    public static long Percentile(long[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Rank(sorted.Length, q)];
+
+    /// <inheritdoc cref="Percentile(long[], double)"/>
+    public static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Rank(sorted.Length, q)];
+
+    // The index of the nearest rank, ceil(q n) - 1; the small allowance keeps 0.95 x 100 from rounding up a rank.
+    private static int Rank(int n, double q) => Math.Clamp((int)Math.Ceiling(q * n - 1e-9) - 1, 0, n - 1);
 
     private static int CountActive(SceneObject o)
     {
@@ -207,7 +215,7 @@ public sealed class AutoplayBench
             for (int i = 0; i < ms.Length; i++) ms[i] = _window[0][i] * 1000.0 / Stopwatch.Frequency;
             Array.Sort(ms);
         }
-        string P(double q) => ms.Length == 0 ? "-" : ms[Math.Min(ms.Length - 1, (int)(q * ms.Length))].ToString("0.000", CultureInfo.InvariantCulture);
+        string P(double q) => ms.Length == 0 ? "-" : Percentile(ms, q).ToString("0.000", CultureInfo.InvariantCulture);
         bool any = _runFrames > 0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: {_allFrames} frames, {_runFrames} measured in runs; update ms p50 {P(0.5)} p95 {P(0.95)} p99 {P(0.99)} max {P(1.0)}"));

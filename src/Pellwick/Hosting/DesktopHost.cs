@@ -108,6 +108,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     /// <summary>The process exit code when <see cref="Game.Run()"/> returns.</summary>
     public int ExitCode { get; set; }
 
+    /// <summary>True while the window fills the screen.</summary>
+    public bool IsFullScreen => _fullscreen;
+
+    private bool _fullscreen;
+    private Point? _windowedPosition;
+
+    /// <summary>The window's size in pixels out of full screen (the size it returns to from full screen).</summary>
+    public (int Width, int Height) WindowedSize =>
+        _windowedWidth > 0 ? (_windowedWidth, _windowedHeight) : (_windowWidth, _windowHeight);
+
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -144,6 +154,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     /// </summary>
     public Task? SceneBuild { get; set; }
 
+    /// <summary>The shipped fonts, when their loading (<see cref="LoadFonts"/>) was started before the window; loaded here otherwise.</summary>
+    public Task<FontLibrary>? FontsLoading { get; set; }
+
+    /// <summary>The sound output, when it was opened before the window; opened here otherwise.</summary>
+    public Task<MonoGameAudioOutput>? AudioOpening { get; set; }
+
+    /// <summary>The fonts shipped beside the executable. They need no device, so any thread may load them.</summary>
+    public static FontLibrary LoadFonts() => new(Path.Combine(AppContext.BaseDirectory, "fonts"));
+
     /// <summary>Frames follow each other as fast as they can be drawn instead of at the scene's frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
@@ -162,12 +181,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 
     protected override void LoadContent()
     {
-        long fontStart = Stopwatch.GetTimestamp();
-        _fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "fonts"));
-        Scene.Log.Write($"fonts loaded in {Stopwatch.GetElapsedTime(fontStart).TotalMilliseconds:0.0} ms");
+        // The device's own pieces first: the fonts and the sound device may still be loading on their workers.
         _world = new SceneRenderer(GraphicsDevice);
+        if (FontsLoading != null)
+        {
+            _fonts = FontsLoading.GetAwaiter().GetResult();
+        }
+        else
+        {
+            long fontStart = Stopwatch.GetTimestamp();
+            _fonts = LoadFonts();
+            Scene.Log.Write($"fonts loaded in {Stopwatch.GetElapsedTime(fontStart).TotalMilliseconds:0.0} ms");
+        }
         _ui = new UiRenderer(GraphicsDevice, _fonts);
-        Audio = new MonoGameAudioOutput(Scene.Log);
+        Audio = AudioOpening?.GetAwaiter().GetResult() ?? new MonoGameAudioOutput(Scene.Log);
         if (!_input.Install(out string error))
             Scene.Log.Warn($"input: SDL event watch unavailable ({error}); no mouse or keyboard input");
         if (SceneBuild != null)
@@ -219,13 +246,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         _frameStart = Stopwatch.GetTimestamp();
         _frameAllocStart = GC.GetAllocatedBytesForCurrentThread();
         var pp = GraphicsDevice.PresentationParameters;
-        scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         var client = Window.ClientBounds;
         float sx = client.Width > 0 ? pp.BackBufferWidth / (float)client.Width : 1f;
         float sy = client.Height > 0 ? pp.BackBufferHeight / (float)client.Height : 1f;
         _input.Drain(scene.Input, sx, sy, pp.BackBufferHeight, out bool fullscreenKey, out bool screenshotKey);
         if (fullscreenKey) ToggleFullscreen();
         if (screenshotKey) _screenshotPending = true;
+        // After the toggle, so the frame it lands in is laid out and drawn at the new size.
+        pp = GraphicsDevice.PresentationParameters;
+        scene.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (!_fullscreen)
+        {
+            _windowedWidth = pp.BackBufferWidth;
+            _windowedHeight = pp.BackBufferHeight;
+        }
         _fonts!.CurrentRegion = scene.Ui.TextRegion; // measured during the frame in the region it is drawn in
     }
 
@@ -382,35 +416,42 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         _allocUpdate = _allocWorld = _allocUiList = _allocUi = 0;
     }
 
+    // Full screen is a borderless window over the whole display: it behaves the same with or without a window
+    // manager (a bare X server ignores the full-screen request of a window), and toggles without a mode switch.
     private void ToggleFullscreen()
     {
-        if (!_graphics.IsFullScreen)
+        if (!_fullscreen)
         {
             var pp = GraphicsDevice?.PresentationParameters;
             _windowedWidth = pp?.BackBufferWidth ?? _windowWidth;
             _windowedHeight = pp?.BackBufferHeight ?? _windowHeight;
+            _windowedPosition = Window.Position;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _fullscreen = true;
+            Window.IsBorderless = true;
+            Window.Position = Point.Zero;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.IsFullScreen = true;
         }
         else
         {
+            _fullscreen = false;
+            Window.IsBorderless = false;
             _graphics.PreferredBackBufferWidth = _windowedWidth > 0 ? _windowedWidth : _windowWidth;
             _graphics.PreferredBackBufferHeight = _windowedHeight > 0 ? _windowedHeight : _windowHeight;
-            _graphics.IsFullScreen = false;
         }
         _resizing = true;
         _graphics.ApplyChanges();
+        if (!_fullscreen && _windowedPosition is Point back) Window.Position = back;
         _resizing = false;
         var client = Window.ClientBounds;
         var pp2 = GraphicsDevice?.PresentationParameters;
-        Scene.Log.Write($"full screen {(_graphics.IsFullScreen ? "on" : "off")}: window {client.Width}x{client.Height}, back buffer {pp2?.BackBufferWidth}x{pp2?.BackBufferHeight}");
+        Scene.Log.Write($"full screen {(_fullscreen ? "on" : "off")}: window {client.Width}x{client.Height}, back buffer {pp2?.BackBufferWidth}x{pp2?.BackBufferHeight}");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_resizing || _graphics.IsFullScreen) return;
+        if (_resizing || _fullscreen) return;
         var client = Window.ClientBounds;
         if (client.Width <= 0 || client.Height <= 0) return;
         var pp = GraphicsDevice.PresentationParameters;

@@ -77,7 +77,7 @@ public static class CourseCommand
         if (dataDir != null)
         {
             if (!Directory.Exists(dataDir)) return Fail(error, $"no such folder '{dataDir}'");
-            var store = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName), log, scene.Time.Wall);
+            var store = PreferenceStore.OpenReadOnly(Path.Combine(dataDir, PreferenceStore.FileName), log);
             string json = store.GetString(PlayerInfo._saveKey);
             if (json.Length > 0 && !PlayerInfoJson.Overlay(record, json, log))
                 return Fail(error, $"the record in '{store.FilePath}' is not a JSON object");

@@ -50,7 +50,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal(new[] { "Pellwick", "zeta", "alpha", "tiny", "odd" }, props.Select(p => p.Name));
             Assert.All(props, p => Assert.Equal(JsonValueKind.String, p.Value.ValueKind));
             Assert.Equal("0.1", props[2].Value.GetString());
-            Assert.False(File.Exists(PrefsPath + ".tmp"));
+            Assert.False(File.Exists(again.TempPath));
         }
         finally
         {
@@ -177,23 +177,27 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AFailedWriteKeepsThePreviousFileWholeAndLeavesTheChangesToSaveLater()
     {
-        var store = Open();
+        string folder = _dir["data"], path = Path.Combine(folder, "prefs.json");
+        var store = new PreferenceStore(path, _log, _clock);
         store.SetString("a", "old");
         Assert.True(store.Save());
-        var before = File.ReadAllBytes(PrefsPath);
+        var before = File.ReadAllBytes(path);
 
-        Directory.CreateDirectory(PrefsPath + ".tmp"); // the temporary file cannot be made, even for root
+        // A file where the data folder was: nothing can be written there, even by root.
+        Directory.Move(folder, _dir["data-away"]);
+        File.WriteAllText(folder, "");
         store.SetString("a", "new");
         Assert.False(store.Save());
 
-        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(before, File.ReadAllBytes(_dir["data-away/prefs.json"]));
         Assert.NotNull(store.LastSaveProblem);
         Assert.True(store.HasUnsavedChanges);
         Assert.Contains(_log.Recent, l => l.StartsWith("[error] prefs: could not save"));
 
-        Directory.Delete(PrefsPath + ".tmp");
+        File.Delete(folder);
+        Directory.Move(_dir["data-away"], folder);
         Assert.True(store.Save());
-        Assert.Equal("new", Open().GetString("a"));
+        Assert.Equal("new", new PreferenceStore(path, _log, _clock).GetString("a"));
         Assert.Null(store.LastSaveProblem);
     }
 
@@ -212,7 +216,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetString("a", "new");
         Assert.False(store.Save());
         Assert.Equal(before, File.ReadAllBytes(PrefsPath));
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.False(File.Exists(store.TempPath));
     }
 
     private static bool CanWriteIn(string dir)

@@ -58,6 +58,44 @@ public class ContentCatalogTests
     }
 
     [Fact]
+    public async Task Started_icons_are_handed_out_at_once_and_drawn_while_the_templates_are_copied()
+    {
+        var reg = new ResourceRegistry();
+        ContentCatalog.RegisterAll(reg, icons: false);
+        var drawing = ContentCatalog.StartIcons(reg);
+        var sprites = ContentCatalog.Items.Select(i => reg.Get<Sprite>(i.IconPath)).ToList();
+        Assert.All(sprites, Assert.NotNull);
+        // The build goes on meanwhile, copying the same templates into its scene.
+        var scene = new Scene(seed: 1) { Strict = true };
+        foreach (var item in ContentCatalog.Items) scene.Instantiate(reg.Get<SceneObject>(item.TemplatePath)!);
+        await drawing;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var reference = ContentFixture.Registry.Get<Sprite>(ContentCatalog.Items[i].IconPath)!.Picture;
+            Assert.Same(sprites[i], reg.Get<Sprite>(ContentCatalog.Items[i].IconPath));
+            Assert.Equal(reference.Pixels, sprites[i]!.Picture.Pixels);
+        }
+    }
+
+    [Fact]
+    public void The_built_game_gives_each_collection_slot_the_silhouette_of_its_items_icon()
+    {
+        var scene = new Scene(seed: 1) { Strict = true };
+        new GameSceneBuilder(scene) { ConfigureGameManager = gm => gm.StartsIntoLobby = false }.Build();
+        var silhouettes = scene.FindObjectsOfType<Image>(includeInactive: true)
+            .Where(i => i.Sprite?.Name.EndsWith("_Silhouette", StringComparison.Ordinal) == true).ToList();
+        Assert.Equal(ContentCatalog.Items.Count, silhouettes.Select(i => i.Sprite!.Name).Distinct().Count());
+        foreach (var image in silhouettes)
+        {
+            var item = ContentCatalog.Items.Single(i => image.Sprite!.Name == i.IconName + "_Silhouette");
+            var icon = scene.Resources.Get<Sprite>(item.IconPath)!.Picture.Pixels;
+            var shape = image.Sprite!.Picture.Pixels;
+            Assert.Contains(shape.Where((_, k) => k % 4 == 3), a => a == 255);
+            for (int k = 3; k < icon.Length; k += 4) Assert.Equal(icon[k], shape[k]);
+        }
+    }
+
+    [Fact]
     public void Folders_hold_the_models_and_skies_the_catalogue_loads_by_folder()
     {
         var reg = ContentFixture.Registry;

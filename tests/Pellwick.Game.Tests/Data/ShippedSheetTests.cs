@@ -23,7 +23,9 @@ public class ShippedSheetTests
     // Texts that code formats with one argument.
     private static readonly string[] Composed =
         { "Msg_ModeNameStage", "Msg_LackGold", "Msg_LackCarGambleKey", "Msg_RequireMoreTicket", "Msg_AppendOneTicket", "Msg_ScreenshotSaved",
-          "Txid_HouseAdRewardIn", "Txid_YourBest", "Txid_SignedInAs" };
+          "Txid_HouseAdRewardIn", "Txid_YourBest", "Txid_SignedInAs",
+          "Msg_DataFolderInUse", "Msg_SaveFailed", "Msg_SaveRestoredFromBackup", "Msg_SaveMissingRestored", "Msg_SaveReset",
+          "Msg_RecordRepaired", "Msg_ProgressNotKept", "Msg_FileMovedAside" };
 
     private static T[] Records<T>(SheetParse<T> parse)
     {

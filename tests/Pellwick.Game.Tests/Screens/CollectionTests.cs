@@ -335,6 +335,26 @@ public sealed class CollectionTests
 
     [Theory]
     [MemberData(nameof(Both))]
+    public void APaidDrawOfAnOwnedItem_AtTheCountersMaximum_StaysThere(Twin t)
+    {
+        SheetFiles.LoadAll();
+        var ids = Ids(t);
+        var f = Lobby(t, owned: ids.Length, edit: p =>
+        {
+            t.SetTickets(p, int.MaxValue);
+            foreach (var e in t.Owned(p)) e._count = int.MaxValue;
+        });
+        t.SetPurse(f.Record, t.Price(f.Record));
+        var w = Open(f, t);
+        f.ClickWhenReady("Button_Gamble");
+        f.RunUntil(() => !w.Staging, "the staging", 400);
+        Assert.Equal(int.MaxValue, t.Tickets(f.Record));
+        Assert.All(t.Owned(f.Record), e => Assert.Equal(int.MaxValue, e._count));
+        Assert.Equal(int.MaxValue, t.Tickets(f.Stored()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Both))]
     public void PaidDraws_EachFollowWhatWasOwned_ANewOneIsMarked_ThePriceMovesOn_AndReopeningClearsTheMark(Twin t)
     {
         var ids = Ids(t);

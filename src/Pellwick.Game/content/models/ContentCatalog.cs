@@ -88,7 +88,7 @@ public static class ContentCatalog
 
     /// <summary>
     /// Builds every template and material and registers them at the paths above; with <paramref name="icons"/>
-    /// also the icons (otherwise call <see cref="RegisterIcons"/> later, before a screen shows them).
+    /// also the icons (otherwise call <see cref="RegisterIcons"/> or <see cref="StartIcons"/> later, before a screen shows them).
     /// </summary>
     public static void RegisterAll(ResourceRegistry registry, bool icons = true)
     {
@@ -116,22 +116,40 @@ public static class ContentCatalog
     }
 
     /// <summary>Renders the icon of every item whose template is registered and registers it at the item's icon path.</summary>
-    public static void RegisterIcons(ResourceRegistry registry)
+    public static void RegisterIcons(ResourceRegistry registry) => StartIcons(registry).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Registers the icon of every item whose template is registered at the item's icon path now, and draws the
+    /// icons' pixels on worker threads: the sprites can be handed out at once, but their pixels may be read only
+    /// once the returned task is done. Until then nothing may change the item templates.
+    /// </summary>
+    public static Task StartIcons(ResourceRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
         var templates = new SceneObject?[Items.Count];
-        for (int i = 0; i < Items.Count; i++) templates[i] = registry.Get<SceneObject>(Items[i].TemplatePath);
-        // Each item's template is a tree of its own, so the items render side by side, one renderer a thread;
-        // they are registered afterwards in the catalogue's order.
         var pictures = new Picture?[Items.Count];
-        Parallel.For(0, Items.Count, () => new IconRenderer(IconSize, IconSize), (i, _, renderer) =>
-        {
-            var item = Items[i];
-            if (templates[i] is { } template)
-                pictures[i] = renderer.Render(template, item.Kind == E_ItemType.Car ? IconView.Car : IconView.Character, item.IconName);
-            return renderer;
-        }, static _ => { });
         for (int i = 0; i < Items.Count; i++)
-            if (pictures[i] is { } picture) registry.Register(Items[i].IconPath, new Sprite(Items[i].IconName, picture));
+        {
+            if (registry.Get<SceneObject>(Items[i].TemplatePath) is not { } template) continue;
+            templates[i] = template;
+            // World matrices are cached on first read: read them all here, so the renders beside the rest of
+            // the start-up only ever read the templates.
+            Settle(template);
+            var picture = pictures[i] = new Picture(Items[i].IconName, IconSize, IconSize);
+            registry.Register(Items[i].IconPath, new Sprite(Items[i].IconName, picture));
+        }
+        // Each item's template is a tree of its own, so the items render side by side, one renderer a thread.
+        return Task.Run(() => Parallel.For(0, Items.Count, () => new IconRenderer(IconSize, IconSize), (i, _, renderer) =>
+        {
+            if (templates[i] is { } template)
+                renderer.Render(new[] { template }, Items[i].Kind == E_ItemType.Car ? IconView.Car : IconView.Character, pictures[i]!);
+            return renderer;
+        }, static _ => { }));
+    }
+
+    private static void Settle(SceneObject o)
+    {
+        _ = o.Transform.LocalToWorld;
+        for (int i = 0; i < o.ChildCount; i++) Settle(o.GetChild(i));
     }
 }

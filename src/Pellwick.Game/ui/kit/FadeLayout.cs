@@ -10,9 +10,9 @@ public static class FadeLayout
     public static Canvas_Fade Build(Scene scene, SceneObject root, Camera? uiCamera)
     {
         var o = KitBuild.Window(scene, "Canvas_Fade", root, uiCamera, SortOrder);
-        var fade = KitBuild.Stretch(o, "Image_Fade", -40f).SceneObject.AddComponent<Image>();
+        var fade = KitBuild.Cover(o, "Image_Fade").SceneObject.AddComponent<Image>();
         fade.Color = Color.Clear;
-        var maskRt = KitBuild.Stretch(o, "Image_Mask", -40f);
+        var maskRt = KitBuild.Cover(o, "Image_Mask");
         var mask = maskRt.SceneObject.AddComponent<Image>();
         mask.Color = KitStyle.Cover;
         var maskGroup = maskRt.SceneObject.AddComponent<CanvasGroup>();

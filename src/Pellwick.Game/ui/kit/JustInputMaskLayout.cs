@@ -10,7 +10,7 @@ public static class JustInputMaskLayout
     public static Canvas_JustInputMask Build(Scene scene, SceneObject root, Camera? uiCamera)
     {
         var o = KitBuild.Window(scene, "Canvas_JustInputMask", root, uiCamera, SortOrder);
-        var mask = KitBuild.Stretch(o, "Image_Mask", -40f).SceneObject.AddComponent<Image>();
+        var mask = KitBuild.Cover(o, "Image_Mask").SceneObject.AddComponent<Image>();
         mask.Color = new Color(0f, 0f, 0f, 0f);
         mask.SceneObject.AddComponent<UITouchBase>();
         var w = o.AddComponent<Canvas_JustInputMask>();

@@ -11,7 +11,8 @@ public static class KitBuild
 {
     /// <summary>
     /// A window root under <paramref name="parent"/>: a canvas seen through <paramref name="uiCamera"/>, scaled
-    /// from the 1080x1920 reference to match the screen's height, with an input group. Starts switched off.
+    /// so the whole 1080x1920 reference fits the window, in a centred portrait column on wider windows, with
+    /// an input group. Starts switched off.
     /// </summary>
     public static SceneObject Window(Scene scene, string name, SceneObject? parent, Camera? uiCamera, int sortOrder = 0)
     {
@@ -22,9 +23,27 @@ public static class KitBuild
         var canvas = o.AddComponent<Canvas>();
         canvas.WorldCamera = uiCamera;
         canvas.SortOrder = sortOrder;
-        o.AddComponent<CanvasScaler>();
+        FitScaler(o.AddComponent<CanvasScaler>());
         o.AddComponent<CanvasGroup>();
         return o;
+    }
+
+    /// <summary>The widest layout column, width over height: the portrait reference's own shape.</summary>
+    public const float ColumnAspect = 1080f / 1920f;
+
+    /// <summary>Sets <paramref name="scaler"/> to keep the reference whole and the layout a centred portrait column.</summary>
+    public static void FitScaler(CanvasScaler scaler)
+    {
+        scaler.Expand = true;
+        scaler.MaxAspect = ColumnAspect;
+    }
+
+    /// <summary>A clear-or-coloured surface over the whole window, past the layout column (covers, masks, touch surfaces).</summary>
+    public static RectTransform Cover(SceneObject window, string name)
+    {
+        var rt = Stretch(window, name, -40f);
+        rt.FillsView = true;
+        return rt;
     }
 
     /// <summary>An empty UI element stretched over its parent (inset by <paramref name="inset"/> on every side).</summary>
@@ -60,6 +79,7 @@ public static class KitBuild
         var rt = Stretch(parent, name);
         // Reaches past the canvas edges so a resize never shows an undimmed strip.
         StretchOver(rt, -40f);
+        rt.FillsView = true;
         var img = rt.SceneObject.AddComponent<Image>();
         img.Color = KitStyle.Dim;
         return img;

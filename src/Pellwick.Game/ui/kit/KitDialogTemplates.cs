@@ -69,7 +69,7 @@ public static class KitDialogTemplates
         var root = new SceneObject(path[(path.LastIndexOf('/') + 1)..]) { Layer = KitBuild.UiLayer };
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().SortOrder = DialogSortOrder;
-        root.AddComponent<CanvasScaler>();
+        KitBuild.FitScaler(root.AddComponent<CanvasScaler>());
         root.AddComponent<CanvasGroup>();
         return root;
     }

@@ -319,10 +319,10 @@ public abstract class CollectionWindow<T> : CanvasWindow<T>, IDragHandler where 
         E_GambleResult result;
         if (entry != null)
         {
-            entry._count++;
+            entry._count = Saturating.Add(entry._count, 1);
             result = E_GambleResult.AlreadHave;
             // Paid into the record at once, so a save during the staging keeps it; the message comes with the reveal.
-            SetTickets(p, Tickets(p) + 1);
+            SetTickets(p, Saturating.Add(Tickets(p), 1));
             Scene.Log.Write(drawn._id + PaidOwnedLog);
         }
         else

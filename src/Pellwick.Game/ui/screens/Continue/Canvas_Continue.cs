@@ -78,7 +78,7 @@ public sealed class Canvas_Continue : CanvasWindow<Canvas_Continue>
         if (gm == null) return;
         var record = gm._playerInfo;
         record._RewardSuccess();
-        record._money += VideoReward;
+        record._money = Saturating.Add(record._money, VideoReward);
         gm.SavePlayerData(record);
         var bar = Canvas_TopBar.inst;
         bar?._RefreshCoin();

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Pellwick.Game.Screens;
 
-/// <summary>The play HUD: the grade word of each landing, and a large centre text for the restart countdown and "START !".</summary>
+/// <summary>The play HUD: the grade word of each landing, a large centre text for the restart countdown and "START !", and the arrow to an unseen landing mark.</summary>
 public sealed class Canvas_Play : CanvasWindow<Canvas_Play>
 {
     public const float ResultSlideFromX = 1000f, ResultSlideSeconds = 0.25f, CountFadeSeconds = 0.93f;
@@ -11,6 +11,8 @@ public sealed class Canvas_Play : CanvasWindow<Canvas_Play>
     public RectTransform? Rt_Bar;
     public Label? Text_Display;
     public Label? Text_JumpResultMsg;
+    /// <summary>The arrow to the next landing mark while the mark is out of view.</summary>
+    public NextMarkArrow? Arrow_NextMark;
     /// <summary>False while a countdown runs; true once it has ended.</summary>
     [NotCopied] public bool _isCountDone;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Pellwick.Game.Screens;
 
-/// <summary>The run's HUD: the grade word, the centre text and a soft shade along the bottom edge.</summary>
+/// <summary>The run's HUD: the grade word, the centre text, a soft shade along the bottom edge and the arrow to an unseen mark.</summary>
 public static class PlayLayout
 {
     public const int SortOrder = 3;
@@ -32,10 +32,13 @@ public static class PlayLayout
         result.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
         result.ShadowOffset = new Vector2(0f, -6f);
 
+        var arrow = NextMarkArrowLayout.Build(o);
+
         var w = o.AddComponent<Canvas_Play>();
         w.Rt_Bar = bar;
         w.Text_Display = display;
         w.Text_JumpResultMsg = result;
+        w.Arrow_NextMark = arrow;
         return w;
     }
 }

@@ -10,7 +10,7 @@ public static class PlayTouchPanelLayout
     public static Canvas_PlayTouchPanel Build(Scene scene, SceneObject root, Camera? uiCamera)
     {
         var o = KitBuild.Window(scene, "Canvas_PlayTouchPanel", root, uiCamera, SortOrder);
-        var touch = KitBuild.Stretch(o, "Image_Touch", -40f).SceneObject.AddComponent<Image>();
+        var touch = KitBuild.Cover(o, "Image_Touch").SceneObject.AddComponent<Image>();
         touch.Color = Color.Clear; // catches touches over the whole screen, draws nothing
         return o.AddComponent<Canvas_PlayTouchPanel>();
     }

@@ -61,11 +61,22 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         }
     }
 
-    protected override void Start()
+    [NotCopied] private int _marksScreenVersion = -1;
+
+    protected override void Start() => TakeMarkPoints();
+
+    // The flights' targets are screen pixels: a new window size moves them.
+    protected override void LateUpdate()
+    {
+        if (_marksScreenVersion != Scene.Screen.Version) TakeMarkPoints();
+    }
+
+    private void TakeMarkPoints()
     {
         Scene.Ui.UpdateLayout();
         if (Image_CoinImage != null) _coinMarkScreenPoint = Image_CoinImage.RectTransform.ScreenCenter;
         if (Image_KeyImage != null) _keyMarkScreenPoint = Image_KeyImage.RectTransform.ScreenCenter;
+        _marksScreenVersion = Scene.Screen.Version;
     }
 
     /// <summary>The leaderboard button: the game services show their window for the best stage, when they exist.</summary>
