@@ -11,7 +11,8 @@ public sealed class AudioClip
     /// <summary>Highest sample rate a clip may have, in Hz.</summary>
     public const int MaxSampleRate = 48000;
 
-    private readonly float[] _samples;
+    private float[] _samples;
+    private readonly int _frames;
 
     /// <summary>
     /// A clip of <paramref name="samples"/> (interleaved by channel, copied) at <paramref name="sampleRate"/> Hz
@@ -30,6 +31,7 @@ public sealed class AudioClip
         SampleRate = sampleRate;
         Channels = channels;
         _samples = new float[samples.Length];
+        _frames = samples.Length / channels;
         for (int i = 0; i < samples.Length; i++)
         {
             float s = samples[i];
@@ -47,13 +49,22 @@ public sealed class AudioClip
     public int Channels { get; }
 
     /// <summary>Number of sample frames (samples per channel).</summary>
-    public int Frames => _samples.Length / Channels;
+    public int Frames => _frames;
 
     /// <summary>Duration at pitch 1, in seconds.</summary>
     public float Length => (float)Frames / SampleRate;
 
-    /// <summary>The interleaved samples, -1..1.</summary>
+    /// <summary>The interleaved samples, -1..1 (empty once <see cref="ReleaseSamples"/> has been called).</summary>
     public ReadOnlySpan<float> Samples => _samples;
+
+    /// <summary>False once the samples have been released; the clip keeps its name, rate and length.</summary>
+    public bool HasSamples => _samples.Length > 0 || _frames == 0;
+
+    /// <summary>
+    /// Lets go of the samples. A backend that has taken its own copy (a sound effect on the device) calls this
+    /// so the float samples, twice the size of the device's 16-bit copy, are not kept as well.
+    /// </summary>
+    public void ReleaseSamples() => _samples = Array.Empty<float>();
 
     public override string ToString() => $"AudioClip({Name}, {Length:0.###} s)";
 }

@@ -180,23 +180,9 @@ public sealed class Camera : Component
     /// <summary>The ray through a screen point in pixels.</summary>
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0f));
 
+    /// <summary>What this camera sees through a viewport of <paramref name="aspect"/> (width over height).</summary>
+    public ViewVolume ViewVolume(float aspect) => new(ViewMatrix * ProjectionMatrix(aspect));
+
     /// <summary>True when any part of <paramref name="bounds"/> may be inside the view volume (a conservative test).</summary>
-    public bool CanSee(Bounds bounds)
-    {
-        // test the box's bounding sphere against the six planes of the view volume
-        var t = Transform;
-        var c = Vector3.Transform(bounds.Center - t.Position, Quaternion.Conjugate(Quaternion.Normalize(t.Rotation)));
-        float r = bounds.Extents.Length();
-        if (c.Z + r < NearClip || c.Z - r > FarClip) return false;
-        float aspect = Aspect;
-        if (Orthographic)
-        {
-            float h = OrthographicSize, w = h * aspect;
-            return MathF.Abs(c.X) <= w + r && MathF.Abs(c.Y) <= h + r;
-        }
-        float tanH = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad), tanW = tanH * aspect;
-        // distance of the centre outside the slanted side planes, measured along each plane's normal
-        return (MathF.Abs(c.X) - tanW * c.Z) / MathF.Sqrt(1f + tanW * tanW) <= r
-            && (MathF.Abs(c.Y) - tanH * c.Z) / MathF.Sqrt(1f + tanH * tanH) <= r;
-    }
+    public bool CanSee(Bounds bounds) => ViewVolume(Aspect).Intersects(bounds);
 }

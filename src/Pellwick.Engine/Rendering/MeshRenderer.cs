@@ -13,13 +13,34 @@ public sealed class MeshRenderer : Component
 
     [NotCopied] internal int RenderSlot = -1;
 
+    /// <summary>The burst this renderer is a piece of: cameras test the burst's bounds instead of the piece's.</summary>
+    [NotCopied] internal ParticleBurst? Burst;
+
+    // Most renderers stand still for many frames: their world box is kept until the transform or the mesh changes.
+    [NotCopied] private Bounds _bounds;
+    [NotCopied] private int _boundsTransformVersion = -1;
+    [NotCopied] private Mesh? _boundsMesh;
+    [NotCopied] private int _boundsMeshVersion = -1;
+    [NotCopied] private System.Numerics.Vector3[]? _boundsPositions;
+
     /// <summary>World axis-aligned box around the mesh as placed by the transform, world units (empty at the object's position without a mesh).</summary>
     public Bounds Bounds
     {
         get
         {
-            var m = Transform.LocalToWorld;
-            return Mesh == null ? new Bounds(m.Translation, System.Numerics.Vector3.Zero) : Mesh.Bounds.Transformed(m);
+            var t = Transform;
+            var mesh = Mesh;
+            if (t.Version != _boundsTransformVersion || !ReferenceEquals(mesh, _boundsMesh)
+                || (mesh != null && (mesh.Version != _boundsMeshVersion || !ReferenceEquals(mesh.Positions, _boundsPositions))))
+            {
+                var m = t.LocalToWorld;
+                _bounds = mesh == null ? new Bounds(m.Translation, System.Numerics.Vector3.Zero) : mesh.Bounds.Transformed(m);
+                _boundsTransformVersion = t.Version;
+                _boundsMesh = mesh;
+                _boundsMeshVersion = mesh?.Version ?? -1;
+                _boundsPositions = mesh?.Positions;
+            }
+            return _bounds;
         }
     }
 

@@ -61,6 +61,11 @@ public sealed class ParticleBurst : Component
     [NotCopied] private MeshRenderer[] _renderers = Array.Empty<MeshRenderer>();
     [NotCopied] private Piece[] _pieces = Array.Empty<Piece>();
     [NotCopied] private int _alive;
+    // Box around the live pieces in the holder's space, kept as they move; cameras test it once for all of them.
+    [NotCopied] private Bounds _localBounds;
+    [NotCopied] private float _pieceRadius;
+    [NotCopied] internal int CullPass = -1;
+    [NotCopied] internal bool CullSeen;
 
     private static readonly Mesh s_cube = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.White).ToMesh("particle cube");
 
@@ -72,6 +77,16 @@ public sealed class ParticleBurst : Component
 
     /// <summary>Number of pieces alive.</summary>
     public int AliveCount => _alive;
+
+    /// <summary>World axis-aligned box around every live piece (whole pieces, spun any way), world units.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var holder = _holder != null && !_holder.IsDestroyed ? _holder.Transform : Transform;
+            return _localBounds.Transformed(holder.LocalToWorld);
+        }
+    }
 
     /// <summary>Local position of piece <paramref name="index"/> (for checks and tools).</summary>
     public Vector3 GetPiecePosition(int index) => _pieces[index].Position;
@@ -91,6 +106,8 @@ public sealed class ParticleBurst : Component
         EnsurePieces();
         var rnd = Scene.Random;
         float cosCone = MathF.Cos(Math.Clamp(ConeAngle, 0f, 180f) * MathUtil.Deg2Rad);
+        var pieceBox = (PieceMesh ?? s_cube).Bounds;
+        _pieceRadius = pieceBox.Center.Length() + pieceBox.Extents.Length();
         _alive = 0;
         for (int i = 0; i < _pieces.Length; i++)
         {
@@ -122,6 +139,7 @@ public sealed class ParticleBurst : Component
             r.Enabled = true;
             Show(i, 0f);
         }
+        UpdateBounds();
     }
 
     /// <summary>Ends the burst at once (hides every piece; does not switch the object off).</summary>
@@ -165,6 +183,7 @@ public sealed class ParticleBurst : Component
             if (p.Spin != 0f) p.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(p.SpinAxis, p.Spin * dt) * p.Rotation);
             Show(i, p.Age / p.Life);
         }
+        UpdateBounds();
 
         if (_alive == 0 && SwitchOffWhenDone) SceneObject.SetActive(false);
     }
@@ -176,6 +195,24 @@ public sealed class ParticleBurst : Component
         tr.SetLocalPositionAndRotation(p.Position, p.Rotation);
         tr.LocalScale = new Vector3(p.Size * MathUtil.LerpUnclamped(1f, EndSizeFactor, lifeFraction));
         _renderers[i].Color = Color.Lerp(StartColor, EndColor, lifeFraction);
+    }
+
+    // Each piece as a ball of its current size, so its spin never takes a corner outside.
+    private void UpdateBounds()
+    {
+        bool any = false;
+        Vector3 min = default, max = default;
+        for (int i = 0; i < _pieces.Length; i++)
+        {
+            ref var p = ref _pieces[i];
+            if (!p.Alive) continue;
+            float r = _pieceRadius * MathF.Abs(p.Size * MathUtil.LerpUnclamped(1f, EndSizeFactor, p.Age / p.Life));
+            var lo = p.Position - new Vector3(r);
+            var hi = p.Position + new Vector3(r);
+            if (!any) { min = lo; max = hi; any = true; }
+            else { min = Vector3.Min(min, lo); max = Vector3.Max(max, hi); }
+        }
+        _localBounds = any ? Bounds.FromMinMax(min, max) : default;
     }
 
     private static Vector3 RandomAxis(GlobalRandom rnd)
@@ -204,6 +241,7 @@ public sealed class ParticleBurst : Component
             var c = _holder.GetChild(i);
             var r = c.GetComponent<MeshRenderer>();
             if (r == null) continue;
+            r.Burst = this;
             transforms.Add(c.Transform);
             renderers.Add(r);
         }
@@ -213,6 +251,7 @@ public sealed class ParticleBurst : Component
             o.Layer = SceneObject.Layer;
             var r = o.AddComponent<MeshRenderer>();
             r.Mesh = PieceMesh ?? s_cube;
+            r.Burst = this;
             r.Enabled = false;
             transforms.Add(o.Transform);
             renderers.Add(r);

@@ -31,6 +31,45 @@ public sealed class RenderWorld
         }
     }
 
+    private int _cullPass;
+
+    /// <summary>
+    /// Fills <paramref name="visible"/> with the live renderers that <paramref name="camera"/> draws through a viewport
+    /// of <paramref name="aspect"/> (width over height): on its layers, with a mesh, not fully transparent, and with
+    /// world bounds inside its view volume (burst pieces by their burst's bounds). Returns how many were left out
+    /// only for being out of view.
+    /// </summary>
+    public int Cull(Camera camera, float aspect, List<MeshRenderer> visible)
+    {
+        visible.Clear();
+        var volume = camera.ViewVolume(aspect);
+        int mask = camera.CullingMask;
+        int pass = ++_cullPass;
+        int culled = 0;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r.Mesh == null || !r.IsActiveAndEnabled) continue;
+            if ((mask & (1 << (r.SceneObject.Layer & 31))) == 0) continue;
+            if (r.Color.A <= 0f) continue;
+            bool seen;
+            var burst = r.Burst;
+            if (burst != null && !burst.IsDestroyed)
+            {
+                if (burst.CullPass != pass)
+                {
+                    burst.CullPass = pass;
+                    burst.CullSeen = volume.Intersects(burst.Bounds);
+                }
+                seen = burst.CullSeen;
+            }
+            else seen = volume.Intersects(r.Bounds);
+            if (seen) visible.Add(r);
+            else culled++;
+        }
+        return culled;
+    }
+
     // Renderers come and go with pooled objects all the time: a slot index makes both O(1). Order is not kept.
     internal void Add(MeshRenderer r)
     {

@@ -18,8 +18,17 @@ public sealed class Picture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    /// <summary>RGBA bytes, row-major from the top-left.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row-major from the top-left (empty once <see cref="ReleasePixels"/> has been called).</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>False once the pixels have been released.</summary>
+    public bool HasPixels => Pixels.Length > 0;
+
+    /// <summary>
+    /// Lets go of the pixels. A host that has uploaded them to a texture calls this so a second copy is not kept
+    /// in memory; the picture can no longer be read or drawn into.
+    /// </summary>
+    public void ReleasePixels() => Pixels = Array.Empty<byte>();
     public int Version { get; private set; }
     public int Id { get; } = Interlocked.Increment(ref s_nextId);
     private static int s_nextId;

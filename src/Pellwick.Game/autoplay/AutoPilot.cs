@@ -34,6 +34,13 @@ public sealed class AutoPilot : Component
     /// <summary>Open the pause screen once in the first run and resume (shows the pause in pictures and soak runs).</summary>
     [NotCopied] public bool VisitPause;
 
+    /// <summary>Frames to stay on a result screen before each of its buttons is pressed, as a player reading it would (benchmarks watch the screens idle).</summary>
+    [NotCopied] public int ResultFrames;
+
+    /// <summary>Buttons pressed so far (a benchmark tells a screen's answer to a press from its idle frames).</summary>
+    public int Presses => _presses;
+    [NotCopied] private int _presses;
+
     /// <summary>Stop as soon as the first run is under way, without playing it (the smoke test).</summary>
     [NotCopied] public bool StopWhenRunStarts;
 
@@ -118,6 +125,7 @@ public sealed class AutoPilot : Component
                 {
                     yield return Settle();
                     Milestone?.Invoke("fail");
+                    yield return Linger();
                 }
                 Report(string.Format(CultureInfo.InvariantCulture, "stage {0}\t{1}\tcars {2}\tgold {3}\tkeys {4}",
                     stage, cleared ? "cleared" : "failed", record._curCarCount, record._money, record._key));
@@ -335,10 +343,12 @@ public sealed class AutoPilot : Component
         while (!IsPressable(success.VekButton_CollectCoin)) yield return null;
         yield return Settle();
         Milestone?.Invoke("success");
+        yield return Linger();
         yield return Press(success.VekButton_CollectCoin);
         while (!IsPressable(success.VekButton_NextStart)) yield return null;
         yield return Settle();
         Milestone?.Invoke("success-collected");
+        yield return Linger();
     }
 
     private IEnumerator CollectChallengeKeys()
@@ -347,10 +357,17 @@ public sealed class AutoPilot : Component
         while (!IsPressable(result.VekButton_Key)) yield return null;
         yield return Settle();
         Milestone?.Invoke("challenge-result");
+        yield return Linger();
         yield return Press(result.VekButton_Key);
         while (!IsPressable(result.VekButton_Home)) yield return null;
         yield return Settle();
         Milestone?.Invoke("challenge-collected");
+        yield return Linger();
+    }
+
+    private IEnumerator Linger()
+    {
+        for (int i = 0; i < ResultFrames; i++) yield return null;
     }
 
     // A screen's opening animations and counters take about a second; a picture waits for them.
@@ -421,6 +438,7 @@ public sealed class AutoPilot : Component
         }
         Scene.Input.QueuePointer(PointerEventKind.Down, last);
         Scene.Input.QueuePointer(PointerEventKind.Up, last);
+        _presses++;
         yield return null;
         yield return null;
     }

@@ -5,7 +5,8 @@ using Pellwick.Engine;
 namespace Pellwick;
 
 /// <summary>
-/// Sound through MonoGame: float PCM clips (interleaved, -1..1) become 16-bit sound effects once per clip,
+/// Sound through MonoGame: float PCM clips (interleaved, -1..1) become 16-bit sound effects once per clip (and
+/// let go of their float samples, which the device's copy replaces),
 /// voices come from a per-clip pool of instances, and each voice is addressed by a handle that goes stale when
 /// the voice is reused. Without a sound device everything is a quiet no-op and the log says so once.
 /// </summary>
@@ -29,7 +30,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
 
     private readonly Log _log;
     private readonly Voice[] _voices = new Voice[MaxVoices];
-    private bool _failureLogged;
+    private int _failureLogged;
 
     public MonoGameAudioOutput(Log log)
     {
@@ -84,21 +85,55 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         if (TryGet(voice, out var instance) && instance.State == SoundState.Paused) instance.Resume();
     }
 
-    // Clips never change, so each becomes one sound effect, kept as long as the clip lives.
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<AudioClip, byte[]> _prepared = new();
+    // Clips never change, so each becomes one sound effect, kept as long as the clip lives. The device copies
+    // the PCM into its own buffer, so neither the 16-bit bytes nor the clip's floats stay here once it is made.
+    // The worker and a first play take this lock, so each clip is made once.
+    private readonly object _making = new();
+    private bool _disposed;
     private readonly ConditionalWeakTable<AudioClip, Clip> _clips = new();
 
     /// <summary>
-    /// Converts <paramref name="clips"/> to 16-bit PCM on a worker thread, so a clip's first play (a 40-second
-    /// tune is several megabytes) does not stall a frame. Plays before a clip is ready convert it themselves.
+    /// Makes the sound effects of <paramref name="clips"/> on a worker thread, so a clip's first play (a 40-second
+    /// tune is several megabytes) does not stall a frame, then trims memory (<see cref="TrimMemoryWhenPrepared"/>).
+    /// Plays before a clip is ready make it themselves.
     /// </summary>
     public Task Prepare(IReadOnlyList<AudioClip> clips)
     {
-        if (IsSilent) return Task.CompletedTask;
+        if (IsSilent) return TrimMemoryWhenPrepared ? Task.Run(TrimMemory) : Task.CompletedTask;
         return Task.Run(() =>
         {
-            foreach (var clip in clips) _prepared.TryAdd(clip, ToPcm(clip.Samples, clip.Channels));
+            foreach (var clip in clips)
+            {
+                try
+                {
+                    lock (_making) Make(clip);
+                }
+                catch (ObjectDisposedException)
+                {
+                    return;
+                }
+                catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or ArgumentException)
+                {
+                    LogFailureOnce(e);
+                }
+            }
+            if (TrimMemoryWhenPrepared) TrimMemory();
         });
+    }
+
+    /// <summary>
+    /// After <see cref="Prepare"/>, collect and compact the managed heap once: by then the clips' floats, the
+    /// synthesizer's scratch and the scene build's leftovers are all garbage (tens of megabytes), and with so
+    /// little allocated per frame no collection would ever hand their pages back.
+    /// </summary>
+    public bool TrimMemoryWhenPrepared { get; set; } = true;
+
+    private void TrimMemory()
+    {
+        long before = Environment.WorkingSet;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _log.Write($"memory: start-up leftovers collected in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms, working set {before / (1024 * 1024)} MB to {Environment.WorkingSet / (1024 * 1024)} MB");
     }
 
     private static byte[] ToPcm(ReadOnlySpan<float> samples, int channels)
@@ -115,13 +150,22 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         return pcm;
     }
 
-    // The engine's clips become sound effects straight from their own samples: no second float copy is kept.
     private Clip ClipOf(AudioClip clip)
     {
         if (_clips.TryGetValue(clip, out var made)) return made;
-        if (!_prepared.TryRemove(clip, out var pcm)) pcm = ToPcm(clip.Samples, clip.Channels);
+        lock (_making) return Make(clip);
+    }
+
+    // Under _making. A clip whose sound could not be made keeps its samples for the next try.
+    private Clip Make(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var made)) return made;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!clip.HasSamples) throw new InvalidOperationException($"the samples of {clip.Name} were released before it became a sound");
+        var pcm = ToPcm(clip.Samples, clip.Channels);
         made = new Clip { Effect = new SoundEffect(pcm, clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo) };
         _clips.Add(clip, made);
+        clip.ReleaseSamples();
         return made;
     }
 
@@ -246,8 +290,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
 
     private void LogFailureOnce(Exception e)
     {
-        if (_failureLogged) return;
-        _failureLogged = true;
+        if (Interlocked.Exchange(ref _failureLogged, 1) != 0) return;
         _log.Warn($"audio: a sound could not play ({e.GetType().Name}: {e.Message})");
     }
 
@@ -259,11 +302,15 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
             _voices[i].Instance?.Dispose();
             _voices[i] = default;
         }
-        foreach (var kv in _clips)
+        lock (_making)
         {
-            while (kv.Value.Idle.Count > 0) kv.Value.Idle.Pop().Dispose();
-            kv.Value.Effect.Dispose();
+            _disposed = true;
+            foreach (var kv in _clips)
+            {
+                while (kv.Value.Idle.Count > 0) kv.Value.Idle.Pop().Dispose();
+                kv.Value.Effect.Dispose();
+            }
+            _clips.Clear();
         }
-        _clips.Clear();
     }
 }

@@ -8,10 +8,12 @@ namespace Pellwick;
 /// --bench with --headless --autoplay: times each headless frame, counts the managed bytes it allocates and
 /// the objects it creates and destroys, and samples the live and switched-on scene objects, then reports once
 /// the pilot is done. The first second of each run (pools and caches settling) is warm-up; figures are for
-/// the frames of runs after it, with allocation also given by game state. In the window the host also hands
-/// in each presented frame's phases (<see cref="AddWindowFrame"/>): their percentiles, the late frames, the GPU
-/// work and the bytes by phase are reported for the same frames. The figures' names stay as they are: they are
-/// how a regression is seen.
+/// the frames of runs after it, with allocation also given by game state. The pilot stays a few seconds on each
+/// result screen, as a player reading it would, so the screens' idle frames are measured too: a screen's first
+/// second, and the first second after each press there, are its opening; the frames after are its idle frames. In the window the
+/// host also hands in each presented frame's phases (<see cref="AddWindowFrame"/>): their percentiles, the late
+/// frames, the GPU work and the bytes by phase are reported for the same frames. The figures' names stay as they
+/// are: they are how a regression is seen.
 /// </summary>
 public sealed class AutoplayBench
 {
@@ -19,6 +21,12 @@ public sealed class AutoplayBench
     public const int WarmUpFrames = 60;
     /// <summary>Measured frames between two samples of the switched-on objects.</summary>
     public const int SampleEvery = 5000;
+    /// <summary>Frames the pilot waits on a result screen before each press.</summary>
+    public const int ResultFrames = 3 * 57;
+    /// <summary>A result screen's first second: its opening animations and first texts.</summary>
+    public const int ResultOpeningFrames = 57;
+    /// <summary>The game's first five seconds of frames (the lobby's first texts, the first stage's set-up).</summary>
+    public const int FirstSecondsFrames = 5 * 57;
 
     private readonly Scene _scene;
     private readonly List<double> _runFrameMs = new(1 << 16);
@@ -28,11 +36,32 @@ public sealed class AutoplayBench
     private readonly int[] _gcAtStart = new int[3];
     // Bytes and frames by game state, so a screen that allocates shows up by name.
     private readonly long[] _stateBytes = new long[16], _stateFrames = new long[16];
+    private long _firstSecondsBytes;
+    private long _resultOpeningBytes, _resultOpeningFrames, _resultIdleBytes, _resultIdleFrames, _resultIdleWorst;
+    private int _framesInState;
 
     public AutoplayBench(Scene scene)
     {
         _scene = scene;
         for (int g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
+        TellPilots();
+    }
+
+    // In the window the scene (and its pilot) may still be building when the bench is made: the pilot is told
+    // how long to stay on result screens before its first frame.
+    private bool _pilotsTold;
+
+    private AutoPilot? _pilot;
+    private int _presses;
+
+    private void TellPilots()
+    {
+        foreach (var pilot in _scene.FindObjectsOfType<AutoPilot>(true))
+        {
+            if (pilot.ResultFrames == 0) pilot.ResultFrames = ResultFrames;
+            _pilot ??= pilot;
+            _pilotsTold = true;
+        }
     }
 
     /// <summary>True when a run created or destroyed an object after its warm-up: the pools are not holding.</summary>
@@ -62,9 +91,14 @@ public sealed class AutoplayBench
 
     private void BeginFrame()
     {
+        if (!_pilotsTold) TellPilots();
         var state = GM.state;
         _inRun = state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun;
         if (state != _lastState && _inRun) _runFramesSeen = 0; // a new run
+        // A press on a result screen (collecting the reward) starts its answer's own first second.
+        int presses = _pilot?.Presses ?? 0;
+        if (state != _lastState || presses != _presses) _framesInState = 0;
+        _presses = presses;
         _lastState = state;
         _frameCreated = _scene.ObjectsCreated;
         _frameDestroyed = _scene.ObjectsDestroyed;
@@ -78,11 +112,25 @@ public sealed class AutoplayBench
     {
         long ticks = Stopwatch.GetTimestamp() - _frameStart;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocated;
-        _allFrames++;
+        if (++_allFrames <= FirstSecondsFrames) _firstSecondsBytes += allocated;
         // A frame that changes the state (a button entering a mode) counts for the state it entered.
         int st = (int)GM.state & 15;
         _stateBytes[st] += allocated;
         _stateFrames[st]++;
+        if (GM.state == _lastState && IsResult(_lastState))
+        {
+            if (++_framesInState <= ResultOpeningFrames)
+            {
+                _resultOpeningBytes += allocated;
+                _resultOpeningFrames++;
+            }
+            else
+            {
+                _resultIdleBytes += allocated;
+                _resultIdleFrames++;
+                if (allocated > _resultIdleWorst) _resultIdleWorst = allocated;
+            }
+        }
         // The frame that ends a run belongs to the result screen, which is no longer the run.
         if (!_inRun || !(GM.state is E_GameState.StageModeRun or E_GameState.ChallengeModeRun)) return;
         if (++_runFramesSeen <= WarmUpFrames) return;
@@ -105,6 +153,8 @@ public sealed class AutoplayBench
             if (active > _maxActive) _maxActive = active;
         }
     }
+
+    private static bool IsResult(E_GameState s) => s is E_GameState.StageModeSuccess or E_GameState.StageModeFail or E_GameState.ChallengeModeEnd;
 
     /// <summary>
     /// The host's figures for the frame just presented; kept when that frame was measured (in a run, after its
@@ -177,6 +227,11 @@ public sealed class AutoplayBench
         for (int i = 0; i < _stateFrames.Length; i++)
             if (_stateFrames[i] > 0) sb.Append(CultureInfo.InvariantCulture, $" {(E_GameState)i} {_stateBytes[i] / (double)_stateFrames[i]:0} ({_stateFrames[i]} frames)");
         output.WriteLine(sb.ToString());
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: result screens allocated {(_resultOpeningFrames > 0 ? _resultOpeningBytes / (double)_resultOpeningFrames : 0):0} B/frame in their first second ({_resultOpeningFrames} frames), {(_resultIdleFrames > 0 ? _resultIdleBytes / (double)_resultIdleFrames : 0):0.0} B/frame after it ({_resultIdleFrames} frames, worst {_resultIdleWorst} B)"));
+        long first = Math.Min(_allFrames, FirstSecondsFrames);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: first 5 s allocated {(first > 0 ? _firstSecondsBytes / (double)first : 0):0} B/frame ({first} frames)"));
         if (Window != null) ReportWindow(output);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: peak RSS {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB"));
         output.WriteLine($"bench: collections gen0 {GC.CollectionCount(0) - _gcAtStart[0]} gen1 {GC.CollectionCount(1) - _gcAtStart[1]} gen2 {GC.CollectionCount(2) - _gcAtStart[2]}; peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");

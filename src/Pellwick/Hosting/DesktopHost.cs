@@ -383,16 +383,23 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             if (!SaveScreenshot(_screenshotPaths.Dequeue())) FailedScreenshots++;
         }
         LogStats();
-        if (_warmPictures.Count > 0 && FramesDrawn > 1) WarmPictures(start - _lastUpdateTicks);
+        if ((_warmPictures.Count > 0 || _warmMeshes.Count > 0) && FramesDrawn > 1) WarmPictures(start - _lastUpdateTicks);
         FrameDrawn?.Invoke(this);
     }
 
-    // Pictures a screen may show later (icons, silhouettes), uploaded a few at a time in light frames, so a
-    // screen's first opening does not pay for them.
+    // Pictures a screen may show later (icons, silhouettes) and meshes the world may show later (switched-off
+    // templates and pools, burst pieces, whatever the cameras do not see yet), uploaded a few at a time in light
+    // frames, so a screen's first opening or a run's first sight of them does not pay for them.
     private readonly Queue<Picture> _warmPictures = new();
+    private readonly Queue<Mesh> _warmMeshes = new();
 
     private void QueuePictureWarmup()
     {
+        var meshes = new HashSet<int>();
+        foreach (var r in Scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
+            if (r.Mesh is { } mesh && meshes.Add(mesh.Id)) _warmMeshes.Enqueue(mesh);
+        foreach (var burst in Scene.FindObjectsOfType<ParticleBurst>(includeInactive: true))
+            if ((burst.PieceMesh ?? ParticleBurst.DefaultPieceMesh) is var piece && meshes.Add(piece.Id)) _warmMeshes.Enqueue(piece);
         var seen = new HashSet<int>();
         foreach (var sprite in Scene.Resources.LoadAll<Sprite>(""))
             if (seen.Add(sprite.Picture.Id)) _warmPictures.Enqueue(sprite.Picture);
@@ -403,6 +410,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     private void WarmPictures(long frameStart)
     {
         long budget = Stopwatch.Frequency / 125; // 8 ms of the frame
+        while (_warmMeshes.Count > 0 && Stopwatch.GetTimestamp() - frameStart < budget)
+            _world!.Warm(_warmMeshes.Dequeue());
         while (_warmPictures.Count > 0 && Stopwatch.GetTimestamp() - frameStart < budget)
             _ui!.Warm(_warmPictures.Dequeue());
     }
@@ -434,7 +443,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         double slept = _pacer.SleptSeconds - _statSlept, spun = _pacer.SpunSeconds - _statSpun;
         _statSlept = _pacer.SleptSeconds;
         _statSpun = _pacer.SpunSeconds;
-        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, late {late} ({Loop.LateFrames} in all), paced by sleeping {slept * 1000 / _statFrames:0.00} ms and spinning {spun * 1000 / _statFrames:0.00} ms, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), slowest frame {_workTicksMax / f:0.00} ms, {_lateFrames} over 17.5 ms, main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}");
+        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, late {late} ({Loop.LateFrames} in all), paced by sleeping {slept * 1000 / _statFrames:0.00} ms and spinning {spun * 1000 / _statFrames:0.00} ms, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), slowest frame {_workTicksMax / f:0.00} ms, {_lateFrames} over 17.5 ms, main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}, {_world.TotalsPerFrame()}, font chains {_fonts!.ChainCount} with {_fonts.AtlasCount} atlases of {FontLibrary.AtlasSize} px, pictures on GPU {_ui!.PictureMemory.Count} ({_ui.PictureMemory.Bytes / (1024 * 1024.0):0.0} MB)");
+        _world.ResetTotals();
         _statAllocated = allocated;
         _updateTicks = _drawTicks = _drawTicksMax = _statFrames = _workTicksMax = _lateFrames = 0;
         _allocUpdate = _allocWorld = _allocUiList = _allocUi = 0;

@@ -7,12 +7,13 @@ namespace Pellwick;
 
 /// <summary>
 /// GPU buffers for engine meshes, keyed by <see cref="Mesh.Id"/> and refreshed when <see cref="Mesh.Version"/>
-/// changes. Buffers of meshes no longer drawn are released after a while.
+/// changes. A mesh's buffers are kept while the mesh itself lives: cameras skip what they do not see, so a mesh
+/// out of view for a while is still in the world and would only be uploaded again (in a run) when it came back.
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
-    /// <summary>Buffers of a mesh not drawn for this many frames are released.</summary>
-    public const int EvictAfterFrames = 600;
+    /// <summary>Frames between two looks for buffers whose mesh is gone.</summary>
+    public const int SweepEveryFrames = 120;
 
     private readonly GraphicsDevice _device;
     private readonly Dictionary<int, GpuMesh> _entries = new(256);
@@ -27,13 +28,13 @@ public sealed class GpuMeshCache : IDisposable
     /// <summary>Number of meshes held on the GPU.</summary>
     public int Count => _entries.Count;
 
-    /// <summary>Call once per drawn frame; releases buffers not used for <see cref="EvictAfterFrames"/>.</summary>
+    /// <summary>Call once per drawn frame; now and then releases the buffers of meshes that no longer exist.</summary>
     public void BeginFrame()
     {
         _frame++;
-        if (_frame % 120 != 0) return;
+        if (_frame % SweepEveryFrames != 0) return;
         foreach (var kv in _entries)
-            if (_frame - kv.Value.LastUsedFrame > EvictAfterFrames) _evict.Add(kv.Key);
+            if (!kv.Value.Owner.TryGetTarget(out _)) _evict.Add(kv.Key);
         foreach (int id in _evict)
         {
             Release(_entries[id]);
@@ -47,13 +48,15 @@ public sealed class GpuMeshCache : IDisposable
     {
         if (!_entries.TryGetValue(mesh.Id, out var e))
         {
-            e = new GpuMesh();
+            e = new GpuMesh(mesh);
             _entries.Add(mesh.Id, e);
         }
-        e.LastUsedFrame = _frame;
         if (e.Version != mesh.Version) Upload(mesh, e);
         return e.PrimitiveCount > 0 ? e : null;
     }
+
+    /// <summary>True when <paramref name="mesh"/> is on the GPU as it stands.</summary>
+    public bool Holds(Mesh mesh) => _entries.TryGetValue(mesh.Id, out var e) && e.Version == mesh.Version;
 
     private void Upload(Mesh mesh, GpuMesh e)
     {

@@ -10,7 +10,8 @@ namespace Pellwick;
 /// <summary>
 /// Draws the scene's world: for each live camera in depth order, its viewport, its clear (sky gradient, solid
 /// colour or depth only) and the mesh renderers on its layers, lit by up to two directional lights and the
-/// sky's ambient light. Opaque meshes first, then translucent ones from far to near.
+/// sky's ambient light. Opaque meshes first, then translucent ones from far to near. A camera draws only the
+/// renderers whose bounds reach into its view volume.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -31,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes;
     private readonly VertexPositionColor[] _fill = new VertexPositionColor[12];
     private readonly List<Translucent> _translucent = new(64);
+    private readonly List<MeshRenderer> _visible = new(512);
     private readonly Comparison<Translucent> _farToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly DepthStencilState _fillDepth;
     private readonly BlendState _noColorWrites;
@@ -67,12 +69,41 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes currently held on the GPU.</summary>
     public int CachedMeshCount => _meshes.Count;
 
+    /// <summary>Uploads <paramref name="mesh"/> ahead of its first draw; false when it was already there.</summary>
+    public bool Warm(Mesh mesh)
+    {
+        if (_meshes.Holds(mesh)) return false;
+        _meshes.Get(mesh);
+        return true;
+    }
+
+    /// <summary>Draw calls of the last <see cref="Draw"/> (meshes, sky and fills).</summary>
+    public int DrawCalls { get; private set; }
+    /// <summary>Triangles sent by the last <see cref="Draw"/>.</summary>
+    public int Triangles { get; private set; }
+    /// <summary>Renderers left out of the last <see cref="Draw"/> for being outside a camera's view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Sums of <see cref="DrawCalls"/>, <see cref="Triangles"/> and <see cref="Culled"/> over frames since <see cref="ResetTotals"/>.</summary>
+    public long TotalFrames { get; private set; }
+    public long TotalDrawCalls { get; private set; }
+    public long TotalTriangles { get; private set; }
+    public long TotalCulled { get; private set; }
+
+    public void ResetTotals() => TotalFrames = TotalDrawCalls = TotalTriangles = TotalCulled = 0;
+
+    /// <summary>The world's counts per frame since <see cref="ResetTotals"/>, for the host's statistics line.</summary>
+    public string TotalsPerFrame() => TotalFrames == 0 ? "world no frames" :
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"world {TotalDrawCalls / (double)TotalFrames:0.0} draws {TotalTriangles / (double)TotalFrames:0} triangles {TotalCulled / (double)TotalFrames:0.0} culled per frame");
+
     /// <summary>Draws every camera of <paramref name="scene"/> into the current back buffer.</summary>
     public void Draw(Scene scene)
     {
         var pp = _device.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         _meshes.BeginFrame();
+        DrawCalls = Triangles = Culled = 0;
         _device.Viewport = new Viewport(0, 0, width, height);
         bool covered = false;
 
@@ -96,12 +127,16 @@ public sealed class SceneRenderer : IDisposable
             }
             covered = true;
             ClearCamera(camera, rendering.Sky, whole);
-            DrawMeshes(camera, rendering.Renderers, vp.Width / (float)vp.Height);
+            DrawMeshes(camera, rendering, vp.Width / (float)vp.Height);
         }
         _device.Viewport = new Viewport(0, 0, width, height);
         if (!covered) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, XnaColor.Black, 1f, 0);
         var fade = rendering.ScreenFade;
         if (fade.A > 0f) FillScreenFade(fade);
+        TotalFrames++;
+        TotalDrawCalls += DrawCalls;
+        TotalTriangles += Triangles;
+        TotalCulled += Culled;
     }
 
     // The screen-transition pass: one translucent full-screen quad over the world, under the UI.
@@ -114,6 +149,8 @@ public sealed class SceneRenderer : IDisposable
         _device.RasterizerState = RasterizerState.CullNone;
         _fillEffect.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleList, _fill, 0, 2);
+        DrawCalls++;
+        Triangles += 2;
     }
 
     /// <summary>A viewport rectangle (0..1 from the bottom left) in back-buffer pixels (MonoGame's top-left origin).</summary>
@@ -196,6 +233,8 @@ public sealed class SceneRenderer : IDisposable
         _device.RasterizerState = RasterizerState.CullNone;
         _fillEffect.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleList, _fill, 0, 4);
+        DrawCalls++;
+        Triangles += 4;
     }
 
     private void SetQuad(int at, float yTop, float yBottom, XnaColor top, XnaColor bottom, float z)
@@ -210,14 +249,15 @@ public sealed class SceneRenderer : IDisposable
 
     private static XnaColor ToOpaque(Engine.Color c) => new(c.R, c.G, c.B, 1f);
 
-    private void DrawMeshes(Camera camera, IReadOnlyList<MeshRenderer> renderers, float aspect)
+    private void DrawMeshes(Camera camera, RenderWorld rendering, float aspect)
     {
+        Culled += rendering.Cull(camera, aspect, _visible);
+        var renderers = _visible;
         var view = CameraMatrices.View(camera);
         _meshEffect.View = view;
         _meshEffect.Projection = CameraMatrices.Projection(camera, aspect);
         var cameraPos = camera.Transform.Position;
         var cameraForward = camera.Transform.Forward;
-        int mask = camera.CullingMask;
 
         _device.BlendState = BlendState.Opaque;
         _device.DepthStencilState = DepthStencilState.Default;
@@ -226,10 +266,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh == null || !r.IsActiveAndEnabled) continue;
-            if ((mask & (1 << (r.SceneObject.Layer & 31))) == 0) continue;
-            if (r.Color.A <= 0f) continue;
-            var gpu = _meshes.Get(r.Mesh);
+            var gpu = _meshes.Get(r.Mesh!);
             if (gpu == null) continue;
             if (r.Color.A < 1f)
             {
@@ -259,6 +296,8 @@ public sealed class SceneRenderer : IDisposable
         _device.SetVertexBuffer(gpu.Vertices);
         _device.Indices = gpu.Indices;
         _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, gpu.PrimitiveCount);
+        DrawCalls++;
+        Triangles += gpu.PrimitiveCount;
     }
 
     public void Dispose()

@@ -1,13 +1,15 @@
 using System.Text;
 using FontStashSharp;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using Pellwick.Engine;
 
 namespace Pellwick;
 
 /// <summary>
 /// The shipped fonts by key ("default", "bold"; unknown keys use "default"), rasterised on demand by FontStashSharp,
-/// and the UI's text measurer. Sizes are drawn from whole-pixel fonts scaled by the remainder, so a tweened size
-/// does not rasterise a new font every frame.
+/// and the UI's text measurer. Sizes are drawn from a few rasterised sizes scaled by the remainder (whole pixels
+/// up to <see cref="FineSizeLimit"/>, eighth-octave steps above it), so a tweened size does not rasterise a new
+/// font every frame and the atlases hold a handful of sizes, not every size a tween passed through.
 /// </summary>
 public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
@@ -32,33 +34,96 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>Which region's CJK face comes first (the host passes on the scene's <see cref="UiSystem.TextRegion"/>).</summary>
     public TextRegion CurrentRegion { get; set; } = TextRegion.Latin;
 
+    // Each face is parsed once and shared by every chain that uses it (a parsed face holds its own copy of the
+    // file), and a chain is put together the first time its key and region are drawn: a Latin session never
+    // builds the CJK-first chains, and no chain makes an atlas before its first glyph.
+    private readonly Dictionary<string, SharedFace> _faces = new();
+    private readonly string _fontDirectory;
+    private readonly StbTrueTypeSharpLoader _loader = new(new StbTrueTypeSharpSettings());
+
+    /// <summary>Side of each glyph atlas, pixels; a chain adds atlases as its glyphs fill them.</summary>
+    public const int AtlasSize = 1024;
+
     /// <summary>Loads the shipped fonts from <paramref name="fontDirectory"/>; throws if a file is missing.</summary>
     public FontLibrary(string fontDirectory)
     {
-        var bytes = new Dictionary<string, byte[]>();
-        byte[] Load(string file) => bytes.TryGetValue(file, out var b) ? b : bytes[file] = File.ReadAllBytes(Path.Combine(fontDirectory, file));
-        foreach (var (key, latin, suffix) in Shipped)
+        _fontDirectory = fontDirectory;
+        foreach (var (_, latin, suffix) in Shipped)
         {
-            foreach (var region in Enum.GetValues<TextRegion>())
-            {
-                var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-                if (region == TextRegion.Latin) system.AddFont(Load(latin));
-                foreach (var (r, prefix) in s_regions) if (r == region) system.AddFont(Load(prefix + suffix));
-                foreach (var (r, prefix) in s_regions) if (r != region) system.AddFont(Load(prefix + suffix));
-                if (region != TextRegion.Latin) system.AddFont(Load(latin));
-                _systems.Add((key, region), system);
-            }
+            Face(latin);
+            foreach (var (_, prefix) in s_regions) Face(prefix + suffix);
         }
     }
 
-    /// <summary>The font for <paramref name="key"/> rasterised at whole pixels near <paramref name="sizePixels"/>, and the scale that reaches the exact size.</summary>
+    /// <summary>Chains put together so far (a key and a region each).</summary>
+    public int ChainCount => _systems.Count;
+
+    /// <summary>Glyph atlases made so far, over every chain.</summary>
+    public int AtlasCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var kv in _systems) n += kv.Value.Atlases.Count;
+            return n;
+        }
+    }
+
+    private SharedFace Face(string file)
+    {
+        if (!_faces.TryGetValue(file, out var face))
+        {
+            face = new SharedFace(_loader.Load(File.ReadAllBytes(Path.Combine(_fontDirectory, file))));
+            _faces.Add(file, face);
+        }
+        return face;
+    }
+
+    private FontSystem Chain(string key, TextRegion region) =>
+        _systems.TryGetValue((key, region), out var system) ? system : NewChain(key, region);
+
+    // Apart from the lookup above: its closures would otherwise be made on every call.
+    private FontSystem NewChain(string key, TextRegion region)
+    {
+        var (_, latin, suffix) = Array.Find(Shipped, f => f.Key == key);
+        var faces = new SharedLoader();
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = AtlasSize, TextureHeight = AtlasSize, FontLoader = faces });
+        void Add(string file)
+        {
+            faces.Next = Face(file);
+            system.AddFont(Array.Empty<byte>());
+        }
+        if (region == TextRegion.Latin) Add(latin);
+        foreach (var (r, prefix) in s_regions) if (r == region) Add(prefix + suffix);
+        foreach (var (r, prefix) in s_regions) if (r != region) Add(prefix + suffix);
+        if (region != TextRegion.Latin) Add(latin);
+        _systems.Add((key, region), system);
+        return system;
+    }
+
+    /// <summary>Text up to this size, pixels, is rasterised at its own whole-pixel size.</summary>
+    public const float FineSizeLimit = 24f;
+    /// <summary>Rasterised sizes per doubling above <see cref="FineSizeLimit"/>: a size is drawn within 6 % of its raster (whole pixels included).</summary>
+    public const int StepsPerOctave = 8;
+
+    /// <summary>The size, whole pixels, at which text of <paramref name="sizePixels"/> is rasterised (1 to 512 px asked for).</summary>
+    public static float RasterSize(float sizePixels)
+    {
+        float size = Math.Clamp(float.IsNaN(sizePixels) ? 1f : sizePixels, 1f, 512f);
+        if (size <= FineSizeLimit) return MathF.Max(1f, MathF.Round(size));
+        float step = MathF.Round(MathF.Log2(size / FineSizeLimit) * StepsPerOctave);
+        return MathF.Round(FineSizeLimit * MathF.Pow(2f, step / StepsPerOctave));
+    }
+
+    /// <summary>The font for <paramref name="key"/> rasterised near <paramref name="sizePixels"/> (<see cref="RasterSize"/>), and the scale that reaches the exact size.</summary>
     public DynamicSpriteFont Get(string? key, float sizePixels, out float scale)
     {
-        if (key == null || !_systems.TryGetValue((key, CurrentRegion), out var system)) system = _systems[("default", CurrentRegion)];
-        float size = Math.Clamp(sizePixels, 1f, 512f);
-        float whole = MathF.Max(1f, MathF.Round(size));
-        scale = size / whole;
-        return system.GetFont(whole);
+        if (key != "bold") key = "default";
+        var system = Chain(key, CurrentRegion);
+        float size = Math.Clamp(float.IsNaN(sizePixels) ? 1f : sizePixels, 1f, 512f);
+        float raster = RasterSize(size);
+        scale = size / raster;
+        return system.GetFont(raster);
     }
 
     public System.Numerics.Vector2 MeasureLine(ReadOnlySpan<char> text, string font, float sizePixels)
@@ -79,5 +144,40 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     {
         foreach (var kv in _systems) kv.Value.Dispose();
         _systems.Clear();
+        foreach (var kv in _faces) kv.Value.Release();
+        _faces.Clear();
+    }
+
+    // Hands a chain the face already parsed instead of parsing the bytes it is given.
+    private sealed class SharedLoader : FontStashSharp.Interfaces.IFontLoader
+    {
+        public SharedFace? Next;
+
+        public FontStashSharp.Interfaces.IFontSource Load(byte[] data)
+        {
+            var face = Next ?? throw new InvalidOperationException("no face to hand over");
+            Next = null;
+            return face;
+        }
+    }
+
+    // One parsed face used by several chains: a chain letting go of it leaves it to the library, which frees it.
+    private sealed class SharedFace : FontStashSharp.Interfaces.IFontSource
+    {
+        private readonly FontStashSharp.Interfaces.IFontSource _face;
+
+        public SharedFace(FontStashSharp.Interfaces.IFontSource face) => _face = face;
+
+        public int? GetGlyphId(int codepoint) => _face.GetGlyphId(codepoint);
+        public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight) =>
+            _face.GetMetricsForSize(fontSize, out ascent, out descent, out lineHeight);
+        public void GetGlyphMetrics(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1) =>
+            _face.GetGlyphMetrics(glyphId, fontSize, out advance, out x0, out y0, out x1, out y1);
+        public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize) =>
+            _face.GetGlyphKernAdvance(previousGlyphId, glyphId, fontSize);
+        public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride) =>
+            _face.RasterizeGlyphBitmap(glyphId, fontSize, buffer, startIndex, outWidth, outHeight, outStride);
+        public void Dispose() { }
+        public void Release() => _face.Dispose();
     }
 }

@@ -5,7 +5,8 @@ namespace Pellwick;
 
 /// <summary>
 /// Textures for engine <see cref="Picture"/>s: uploaded once per <see cref="Picture.Id"/> and again when
-/// <see cref="Picture.Version"/> changes, with alpha premultiplied as the sprite batch blends.
+/// <see cref="Picture.Version"/> changes, with alpha premultiplied as the sprite batch blends. Once uploaded, the
+/// picture's own pixels are released: the texture is the only copy kept.
 /// </summary>
 public sealed class PictureTextures : IDisposable
 {
@@ -23,6 +24,17 @@ public sealed class PictureTextures : IDisposable
 
     public int Count => _slots.Count;
 
+    /// <summary>Bytes of the textures held (four a pixel).</summary>
+    public long Bytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var kv in _slots) if (kv.Value.Texture is { } t) n += 4L * t.Width * t.Height;
+            return n;
+        }
+    }
+
     public Texture2D Get(Picture picture)
     {
         if (!_slots.TryGetValue(picture.Id, out var slot))
@@ -30,7 +42,7 @@ public sealed class PictureTextures : IDisposable
             slot = new Slot();
             _slots.Add(picture.Id, slot);
         }
-        if (slot.Texture == null || slot.Version != picture.Version)
+        if ((slot.Texture == null || slot.Version != picture.Version) && picture.HasPixels)
         {
             if (slot.Texture == null || slot.Texture.Width != picture.Width || slot.Texture.Height != picture.Height)
             {
@@ -40,7 +52,10 @@ public sealed class PictureTextures : IDisposable
             Premultiply(picture.Pixels);
             slot.Texture.SetData(_scratch, 0, picture.Pixels.Length);
             slot.Version = picture.Version;
+            picture.ReleasePixels();
         }
+        // Released pixels are never uploaded again: the texture stays as it was (blank if there never were any).
+        slot.Texture ??= new Texture2D(_device, picture.Width, picture.Height, false, SurfaceFormat.Color);
         return slot.Texture;
     }
 

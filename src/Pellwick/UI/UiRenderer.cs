@@ -47,6 +47,9 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Uploads <paramref name="picture"/>'s texture now, so its first draw costs nothing.</summary>
     public void Warm(Picture picture) => _pictures.Get(picture);
 
+    /// <summary>Pictures held as textures, and their bytes.</summary>
+    public (int Count, long Bytes) PictureMemory => (_pictures.Count, _pictures.Bytes);
+
     /// <summary>Draws <paramref name="commands"/> over the whole back buffer of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(IReadOnlyList<UiDrawCommand> commands, int width, int height)
     {

@@ -53,6 +53,22 @@ public class AudioTests
     }
 
     [Fact]
+    public void AClipWhoseSamplesWereHandedToTheDeviceKeepsItsLengthAndStillPlaysItOut()
+    {
+        var (_, host, _, source) = Setup();
+        var clip = new AudioClip("stereo", 8000, 2, new float[2 * 4000]);
+        clip.ReleaseSamples();
+        Assert.False(clip.HasSamples);
+        Assert.True(clip.Samples.IsEmpty);
+        Assert.Equal(("stereo", 8000, 2, 4000, 0.5f), (clip.Name, clip.SampleRate, clip.Channels, clip.Frames, clip.Length));
+        Assert.True(new AudioClip("empty", 8000, 1, ReadOnlySpan<float>.Empty).HasSamples); // nothing to release
+
+        source.PlayOneShot(clip);
+        Assert.True(host.RunUntil(() => !source.IsPlaying, 200));
+        Assert.InRange(host.Scene.Time.UnscaledTime, 0.5f - 1e-4f, 0.5f + Frame);
+    }
+
+    [Fact]
     public void ALoopingSourceKeepsPlayingAndItsTimeWraps()
     {
         var (scene, host, backend, source) = Setup();

@@ -136,7 +136,7 @@ public class CameraTests
         { "ahead", new Vector3(0, 0, 10), true },
         { "behind", new Vector3(0, 0, -10), false },
         { "just past the side", new Vector3(12, 0, 10), false },
-        { "poking in at the side", new Vector3(6.2f, 0, 10), true },
+        { "poking in at the side", new Vector3(5.8f, 0, 10), true },
         { "beyond the far plane", new Vector3(0, 0, 1200), false },
     };
 

@@ -203,6 +203,44 @@ public sealed class CollectionTests
 
     [Theory]
     [MemberData(nameof(Both))]
+    public void TheViewAboveThePanel_DrawsEveryPieceReachingIntoIt_AndSkipsWhatIsOnlyUnderIt(Twin t)
+    {
+        var f = Lobby(t, owned: 2);
+        var scene = f.K.Scene;
+        var cam = MainCamera;
+        Play.Culling.CheckEveryPieceInViewIsDrawn(cam, "lobby");
+        Open(f, t);
+        Assert.Equal(CollectionWindow<Canvas_SelectCar>.PanelViewportBottom, cam.Viewport.YMin, 3);
+        for (int i = 0; i < 30; i++) f.Host.Step(); // the camera closes in on the item
+
+        // Two probes at the camera's depth of the item: one half over the view's bottom edge, one wholly in the
+        // strip under it, which is still on screen (the panel's) but no longer this camera's.
+        float depth = cam.WorldToViewportPoint(t.Target().Position).Z;
+        float size = 0.1f * cam.HalfHeightAt(depth);
+        MeshRenderer Probe(float viewportY)
+        {
+            var o = scene.CreateObject("Probe");
+            o.Transform.Position = cam.ViewportToWorldPoint(new Vector3(0.5f, viewportY, depth));
+            o.Transform.Rotation = cam.Transform.Rotation;
+            o.Transform.LocalScale = new Vector3(size);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = ParticleBurst.DefaultPieceMesh;
+            return r;
+        }
+        var straddling = Probe(0f);
+        var under = Probe(-0.2f);
+
+        var (edges, culled) = Play.Culling.CheckEveryPieceInViewIsDrawn(cam, t.Name);
+        var drawn = new List<MeshRenderer>();
+        scene.Rendering.Cull(cam, cam.Aspect, drawn);
+        Assert.Contains(straddling, drawn);
+        Assert.DoesNotContain(under, drawn);
+        Assert.True(edges > 0, "no piece crossed an edge of the view");
+        Assert.True(culled > 0, "nothing was skipped in the collection's view");
+    }
+
+    [Theory]
+    [MemberData(nameof(Both))]
     public void TouchingAnOwnedSlot_MakesItCurrent_WithTheMessageOnlyForAnotherItem(Twin t)
     {
         var f = Lobby(t, owned: 3);

@@ -64,22 +64,36 @@ public sealed class ResultScreenTests
         r.Host.Step();
         var s = Canvas_Success.inst!;
         var panel = s.Rt_Panel!.SceneObject;
-        int layout = panel.ChildCount;
+        int children = panel.ChildCount;
+        long created = r.K.Scene.ObjectsCreated;
+        // The scattered coins: copies of the main coin beside it in the panel, shown while they fly.
+        int Scattered()
+        {
+            int n = 0;
+            for (int i = 0; i < panel.ChildCount; i++)
+            {
+                var c = panel.GetChild(i);
+                if (c != s.Image_Coin!.SceneObject && c.Name == s.Image_Coin.SceneObject.Name && c.ActiveSelf) n++;
+            }
+            return n;
+        }
+        Assert.Equal(0, Scattered());
 
         r.Host.Click("VekButton_CollectCoin");
-        int first = panel.ChildCount - layout;
+        int first = Scattered();
         Assert.InRange(first, 3, 9);
         r.Host.Step(2);
         // The collect button goes only when the first main coin arrives: a second tap sends a second flight.
         r.Host.Click("VekButton_CollectCoin");
-        Assert.InRange(panel.ChildCount - layout - first, 3, 9);
+        Assert.InRange(Scattered() - first, 3, 9);
         Assert.Equal(2, r.K.SoundsOf(SM.inst!._ui_CountScore));
 
         r.RunUntil(() => s.VekButton_NextStart!.SceneObject.ActiveSelf, "the first main coin arriving", 40);
         Assert.Equal(Collected, SuccessParts(r, s));
         r.K.Wait(1f);
         Assert.Equal(Collected, SuccessParts(r, s));
-        Assert.Equal(layout, panel.ChildCount); // every scattered copy destroyed on arrival
+        Assert.Equal(0, Scattered()); // every scattered copy hidden on arrival
+        Assert.Equal((children, created), (panel.ChildCount, r.K.Scene.ObjectsCreated)); // taps reuse the screen's copies
         var coinAt = r.Host.ScreenCenterOf(s.Image_Coin!.SceneObject);
         var markAt = r.Host.ScreenCenterOf(Bar.Image_CoinImage!.SceneObject);
         Assert.True(Vector2.Distance(coinAt, markAt) < 1f, $"the coin rests at {coinAt}, the counter's icon is at {markAt}");

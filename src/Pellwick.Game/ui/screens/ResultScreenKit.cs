@@ -4,7 +4,7 @@ namespace Pellwick.Game.Screens;
 
 /// <summary>
 /// What the three result screens do alike: the panel's pop when they open, the win jingle over muted music,
-/// and the icons that fly from the panel to a counter of the top bar.
+/// and the icons that fly from the panel to a counter of the top bar (<see cref="IconScatter"/>).
 /// </summary>
 internal static class ResultScreenKit
 {
@@ -71,27 +71,14 @@ internal static class ResultScreenKit
         return new Vector3((inParent.X - at.X) / panelRestScale.X, (inParent.Y - at.Y) / panelRestScale.Y, 0f);
     }
 
-    /// <summary>
-    /// Sends 3 to 9 copies of <paramref name="icon"/> from random points near the panel's centre (a point in
-    /// the half-size unit circle, scaled per axis by <paramref name="spread"/>) to <paramref name="target"/>,
-    /// each over 0.1 to 0.9 s, destroying each on arrival. Returns how many were sent.
-    /// </summary>
-    public static int Scatter(RectTransform panel, Image icon, Vector3 spread, Vector3 target)
+    /// <summary>Shows the reward line on <paramref name="label"/>, the amount in decimal and the fixed word, without making a string (it appears after the screen's opening).</summary>
+    public static void ShowRewardText(Label label, int amount)
     {
-        var scene = panel.Scene;
-        int n = scene.Random.Range(ScatterMin, ScatterMax + 1);
-        for (int i = 0; i < n; i++)
-        {
-            var copy = scene.Instantiate(icon.SceneObject, panel.SceneObject);
-            var c = scene.Random.InsideUnitCircle() * 0.5f;
-            copy.Transform.LocalPosition = new Vector3(c.X * spread.X, c.Y * spread.Y, 0f);
-            copy.Transform.DOLocalMove(target, scene.Random.Range(ScatterMinSeconds, ScatterMaxSeconds)).OnComplete(copy.Destroy);
-        }
-        return n;
+        Span<char> chars = stackalloc char[16 + RewardSuffix.Length];
+        amount.TryFormat(chars, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        RewardSuffix.AsSpan().CopyTo(chars[n..]);
+        label.SetChars(chars[..(n + RewardSuffix.Length)]);
     }
-
-    /// <summary>The reward line's text: the amount in decimal and the fixed word.</summary>
-    public static string RewardText(int amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + RewardSuffix;
 
     public static void SetActive(Component? c, bool on) => c?.SceneObject.SetActive(on);
 }

@@ -31,6 +31,7 @@ public sealed class Canvas_ChallengeResult : CanvasWindow<Canvas_ChallengeResult
     [NotCopied] private Vector3 _keyRestScale = Vector3.One;
     [NotCopied] private Vector3 _panelRestScale = Vector3.One;
     [NotCopied] private Action? _rewindPanel, _rewindKey, _collected;
+    [NotCopied] private IconScatter? _scatter;
 
     protected override void Awake()
     {
@@ -80,6 +81,7 @@ public sealed class Canvas_ChallengeResult : CanvasWindow<Canvas_ChallengeResult
         ResultScreenKit.SetActive(VekButton_Rate, false);
         ResultScreenKit.SetActive(VekButton_Share, false);
         Canvas_Play.inst?._DisplayJumpResultMsg(null);
+        if (Rt_Panel != null && Image_SmallThrowKey != null) (_scatter ??= new IconScatter(Rt_Panel, Image_SmallThrowKey)).Clear();
     }
 
     public override void Hide()
@@ -109,7 +111,7 @@ public sealed class Canvas_ChallengeResult : CanvasWindow<Canvas_ChallengeResult
         if (panel == null || key == null) return;
         var target = ResultScreenKit.Target(panel, _panelRestScale, Canvas_TopBar.inst?.Image_KeyImage);
         key.SceneObject.SetActive(true);
-        ResultScreenKit.Scatter(panel, key, key.Transform.LocalPosition, target);
+        _scatter?.Send(key.Transform.LocalPosition, target);
         key.Transform.LocalPosition = VekButton_Key?.Transform.LocalPosition ?? Vector3.Zero;
         key.Transform.DOLocalMove(target, ResultScreenKit.MainFlightSeconds).OnComplete(_collected);
         var sm = SM.inst;
@@ -128,6 +130,6 @@ public sealed class Canvas_ChallengeResult : CanvasWindow<Canvas_ChallengeResult
         ResultScreenKit.SetActive(VekButton_ReStart, true);
         var record = GM.inst?._playerInfo;
         if (Text_KeyReward != null)
-            Text_KeyReward.Text = ResultScreenKit.RewardText(PlayerInfo._GetChallengeRewardKey(record?._curCarCount ?? 0));
+            ResultScreenKit.ShowRewardText(Text_KeyReward, PlayerInfo._GetChallengeRewardKey(record?._curCarCount ?? 0));
     }
 }

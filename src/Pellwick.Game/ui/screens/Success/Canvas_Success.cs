@@ -32,6 +32,7 @@ public sealed class Canvas_Success : CanvasWindow<Canvas_Success>
     [NotCopied] private Vector3 _collectRestScale = Vector3.One;
     [NotCopied] private Vector3 _panelRestScale = Vector3.One;
     [NotCopied] private Action? _rewindPanel, _rewindCoin, _collected;
+    [NotCopied] private IconScatter? _scatter;
 
     protected override void Awake()
     {
@@ -83,6 +84,7 @@ public sealed class Canvas_Success : CanvasWindow<Canvas_Success>
         if (collect != null) ResultScreenKit.Pulse(collect.Transform, _collectRestScale, 0.1f, 1.2f, _rewindCoin);
         // A flight cut short by an earlier hiding was rewound and waits, paused; it has no coin to move now.
         Image_Coin?.Transform.DOKill();
+        if (Rt_Panel != null && Image_Coin != null) (_scatter ??= new IconScatter(Rt_Panel, Image_Coin)).Clear();
         Canvas_Play.inst?._DisplayJumpResultMsg(null);
     }
 
@@ -115,7 +117,7 @@ public sealed class Canvas_Success : CanvasWindow<Canvas_Success>
         var target = ResultScreenKit.Target(panel, _panelRestScale, Canvas_TopBar.inst?.Image_CoinImage);
         coin.SceneObject.SetActive(true);
         var spread = VekButton_CollectCoin?.Transform.LocalPosition ?? Vector3.Zero;
-        ResultScreenKit.Scatter(panel, coin, spread, target);
+        _scatter?.Send(spread, target);
         coin.Transform.LocalPosition = VekButton_NextStart?.Transform.LocalPosition ?? Vector3.Zero;
         coin.Transform.DOLocalMove(target, ResultScreenKit.MainFlightSeconds).OnComplete(_collected);
         var sm = SM.inst;
@@ -143,7 +145,7 @@ public sealed class Canvas_Success : CanvasWindow<Canvas_Success>
         {
             // The amount the game manager paid: the stage just cleared is the one before the current.
             int paid = PlayerInfo._GetStageRewardMoney(record._CurStageNumber - 1, record._curCarCount, record._isNewStageSuccess);
-            Text_CoinReward.Text = ResultScreenKit.RewardText(paid);
+            ResultScreenKit.ShowRewardText(Text_CoinReward, paid);
         }
     }
 }

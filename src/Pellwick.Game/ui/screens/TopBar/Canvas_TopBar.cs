@@ -97,12 +97,29 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     /// <summary>Counter text: 99999 and above shows "9999+".</summary>
     public static string CounterText(int value) => value >= 99999 ? "9999+" : value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Writes <see cref="CounterText"/> of <paramref name="value"/> into <paramref name="into"/> (12 chars hold any); returns its length.</summary>
+    public static int WriteCounter(int value, Span<char> into)
+    {
+        if (value >= 99999)
+        {
+            "9999+".CopyTo(into);
+            return 5;
+        }
+        value.TryFormat(into, out int written, default, CultureInfo.InvariantCulture);
+        return written;
+    }
+
     private static PlayerInfo? Record => GM.inst?._playerInfo;
 
     /// <summary>Shows the gold at once and flashes its shadow.</summary>
     public void _RefreshCoin()
     {
-        if (Text_Coin != null) Text_Coin.Text = CounterText(Record?._money ?? 0);
+        if (Text_Coin != null)
+        {
+            // Each coin of a run lands here: the label takes the digits without a new string.
+            Span<char> digits = stackalloc char[12];
+            Text_Coin.SetChars(digits[..WriteCounter(Record?._money ?? 0, digits)]);
+        }
         if (_coinShadowFlash.IsActive) _coinShadowFlash.Restart();
     }
 

@@ -1,0 +1,57 @@
+using Pellwick.Engine;
+
+namespace Pellwick.Tests.Text;
+
+public sealed class FontLibraryTests
+{
+    private static FontLibrary Shipped() => new(Path.Combine(AppContext.BaseDirectory, "fonts"));
+
+    [Fact]
+    public void Small_text_keeps_its_whole_pixel_size_and_larger_text_is_drawn_within_a_few_percent_of_a_few_sizes()
+    {
+        var rasters = new HashSet<float>();
+        float last = 0f;
+        for (float size = 1f; size <= 512f; size += 0.25f)
+        {
+            float raster = FontLibrary.RasterSize(size);
+            Assert.True(raster >= last, $"{size} px rasterised at {raster}, below the {last} of a smaller size");
+            last = raster;
+            if (size <= FontLibrary.FineSizeLimit) Assert.Equal(MathF.Round(size), raster);
+            else Assert.InRange(size / raster, 0.94f, 1.06f);
+            rasters.Add(raster);
+        }
+        // a tween from nothing to the largest size passes through every size: its glyphs land in this many fonts
+        Assert.InRange(rasters.Count, 24, 24 + FontLibrary.StepsPerOctave * 5);
+        Assert.Equal(1f, FontLibrary.RasterSize(0f));
+        Assert.Equal(1f, FontLibrary.RasterSize(float.NaN));
+        Assert.Equal(FontLibrary.RasterSize(512f), FontLibrary.RasterSize(4000f));
+    }
+
+    [Fact]
+    public void A_chain_is_put_together_when_its_key_and_region_are_first_used_and_shares_the_faces_of_the_others()
+    {
+        using var fonts = Shipped();
+        Assert.Equal(0, fonts.ChainCount);
+
+        var latin = fonts.MeasureLine("Pellwick 123", "default", 40f);
+        Assert.Equal(1, fonts.ChainCount);
+        Assert.Equal(latin, fonts.MeasureLine("Pellwick 123", "no such font", 40f)); // unknown keys read as default
+        Assert.Equal(1, fonts.ChainCount);
+        var bold = fonts.MeasureLine("Pellwick 123", "bold", 40f);
+        Assert.Equal(2, fonts.ChainCount);
+        Assert.NotEqual(latin.X, bold.X);
+
+        // the same Hangul in the Latin chain (found in a CJK face further down) and in the Korean chain (first)
+        var hangulInLatin = fonts.MeasureLine("골드", "default", 40f);
+        fonts.CurrentRegion = TextRegion.Korean;
+        var hangul = fonts.MeasureLine("골드", "default", 40f);
+        Assert.Equal(3, fonts.ChainCount);
+        Assert.True(hangul.X > 40f && hangulInLatin.X > 40f, $"Hangul measured {hangul.X} and {hangulInLatin.X} wide");
+        Assert.Equal(hangulInLatin.X, hangul.X, 0.5f);
+
+        // the scale reaches the exact size from the raster: twice the size, twice the width
+        fonts.CurrentRegion = TextRegion.Latin;
+        float at30 = fonts.MeasureLine("Pellwick", "default", 30f).X, at60 = fonts.MeasureLine("Pellwick", "default", 60f).X;
+        Assert.InRange(at60 / at30, 1.9f, 2.1f);
+    }
+}
