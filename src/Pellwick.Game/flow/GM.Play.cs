@@ -130,6 +130,14 @@ public sealed partial class GM
             else if (Scene.Input.FocusLost && !Scene.Time.RunInBackground && !_IsAdCoveringWindow) PauseForFocusLoss();
             yield return null;
         }
+
+        // On the run's result screen the back key closes only what was opened over it (a help panel, the
+        // leaderboards, a dialog): the result screen itself takes no back key, and nothing opens in its place.
+        while (state is E_GameState.StageModeSuccess or E_GameState.StageModeFail or E_GameState.ChallengeModeEnd)
+        {
+            if (Scene.Input.BackKeyDown && !_IsAdCoveringWindow) VekEscControl._LastPopup()?.Invoke();
+            yield return null;
+        }
     }
 
     [NotCopied] private bool _runBackAsked;

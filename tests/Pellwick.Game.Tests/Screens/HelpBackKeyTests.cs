@@ -63,4 +63,30 @@ public sealed class HelpBackKeyTests
         f.Host.PressBack(); // now the lobby's own question
         Assert.True(Quitting(f));
     }
+
+    [Fact]
+    public void OnAResultScreen_TheBackKeyClosesWhatWasOpenedOverIt_AndNothingElse()
+    {
+        var f = new FlowScene();
+        f.StartStage(1);
+        f.LandThenMiss(1);
+        f.RunUntil(() => Canvas_Fail.inst!._IsActive && Canvas_Root.inst!._IsInteractable(), "the failure screen", 300);
+        var bar = Canvas_TopBar.inst!;
+        f.ClickWhenReady("Button_Help");
+        f.Host.Step(20);
+        Assert.True(bar._IsHelpOpen);
+
+        f.Host.PressBack();
+        f.Host.Step(20);
+        Assert.False(bar._IsHelpOpen);
+        Assert.True(Canvas_Fail.inst!._IsActive);
+
+        // With nothing over it the key leaves the result screen alone.
+        f.Host.PressBack();
+        f.Host.Step(20);
+        Assert.True(Canvas_Fail.inst._IsActive);
+        Assert.False(Canvas_Pause.inst!._IsActive);
+        Assert.False(Quitting(f));
+        Assert.Equal(E_GameState.StageModeFail, GM.state);
+    }
 }

@@ -33,13 +33,14 @@ public static class TopBarLayout
         boardImage.RaycastTarget = false;
         var modeText = KitBuild.Label(board.SceneObject, "Text_ModeBoard", "", 50f, new Vector2(340f, 84f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
 
-        var best = TopCentre(KitBuild.Element(bar.SceneObject, "BestScore", new Vector2(360f, 84f)), -282f);
+        // The caption reads on one line in every language, the score beside it.
+        var best = TopCentre(KitBuild.Element(bar.SceneObject, "BestScore", new Vector2(460f, 84f)), -282f);
         var bestBg = KitBuild.Stretch(best.SceneObject, "Text_BestScoreBg").SceneObject.AddComponent<Image>();
         bestBg.Color = KitStyle.Panel.WithAlpha(0.85f);
         bestBg.CornerRadius = 42f;
         bestBg.RaycastTarget = false;
-        KitBuild.LocalizedLabel(best.SceneObject, "Text_BestCaption", "Txid_BestScore", KitStyle.CaptionSize, new Vector2(190f, 70f), new Vector2(-75f, 0f), KitStyle.InkSoft, font: KitStyle.FontBold);
-        var bestText = KitBuild.Label(best.SceneObject, "Text_BestScore", "0", 46f, new Vector2(150f, 70f), new Vector2(100f, 0f), KitStyle.Ink, font: KitStyle.FontBold);
+        KitBuild.LocalizedLabel(best.SceneObject, "Text_BestCaption", "Txid_BestScore", KitStyle.CaptionSize, new Vector2(290f, 70f), new Vector2(-70f, 0f), KitStyle.InkSoft, font: KitStyle.FontBold);
+        var bestText = KitBuild.Label(best.SceneObject, "Text_BestScore", "0", 46f, new Vector2(140f, 70f), new Vector2(150f, 0f), KitStyle.Ink, font: KitStyle.FontBold);
 
         var cur = TopCentre(KitBuild.Element(bar.SceneObject, "CurScore", new Vector2(300f, 84f)), -282f);
         var curText = KitBuild.Label(cur.SceneObject, "Text_CurScore", "0", 46f, new Vector2(280f, 70f), Vector2.Zero, KitStyle.TextOnColor, font: KitStyle.FontBold);
