@@ -121,6 +121,12 @@ internal static class CarModels
         for (int z = -1; z <= 1; z += 2) b.Body.AddBox(V(0, 0.55f, z * 3.93f), V(2.34f, 0.22f, 0.08f), Trim);
         b.Lamps(3.9f, 0.85f, 1.7f, V(0.3f, 0.2f, 0.04f), Paint.HeadLamp).Lamps(-3.9f, 0.9f, 1.8f, V(0.22f, 0.3f, 0.04f), Paint.TailLamp);
         b.Axle(2.5f, 1.12f, 0.52f, 0.36f).Axle(-2.5f, 1.12f, 0.52f, 0.36f);
+        // The long white roof is most of what the lobby's camera sees: green edges, an air unit and two hatches.
+        for (int s = -1; s <= 1; s += 2) b.Dressing.AddBox(V(s * 1.06f, 2.712f, 0), V(0.18f, 0.024f, 7.8f), paint);
+        b.Dressing.AddBox(V(0, 2.79f, -0.9f), V(1.3f, 0.18f, 1.7f), Sides(C("#C9D0DA"), C("#E3E8EE")));
+        for (int i = 0; i < 4; i++) b.Dressing.AddBox(V(0, 2.885f, -1.55f + i * 0.43f), V(1.1f, 0.012f, 0.08f), C("#9AA3AF"));
+        b.Dressing.AddBox(V(0, 2.73f, 2.3f), V(0.9f, 0.06f, 0.8f), C("#B7BFCA"));
+        b.Dressing.AddBox(V(0, 2.73f, -3f), V(0.9f, 0.06f, 0.8f), C("#B7BFCA"));
         return b.Build(name, 0, 0);
     }
 
