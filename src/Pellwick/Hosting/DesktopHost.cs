@@ -384,6 +384,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         }
         LogStats();
         if ((_warmPictures.Count > 0 || _warmMeshes.Count > 0) && FramesDrawn > 1) WarmPictures(start - _lastUpdateTicks);
+        else if (_warmedUp == WarmUp.Uploaded) CollectUploads();
         FrameDrawn?.Invoke(this);
     }
 
@@ -414,6 +415,26 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             _world!.Warm(_warmMeshes.Dequeue());
         while (_warmPictures.Count > 0 && Stopwatch.GetTimestamp() - frameStart < budget)
             _ui!.Warm(_warmPictures.Dequeue());
+        if (_warmPictures.Count == 0 && _warmMeshes.Count == 0) _warmedUp = WarmUp.Uploaded;
+    }
+
+    private enum WarmUp { Pending, Uploaded, Collected }
+    private WarmUp _warmedUp;
+
+    /// <summary>Collect and compact the managed heap once the warm-up has uploaded everything (on by default).</summary>
+    public bool CollectAfterWarmUp { get; set; } = true;
+
+    // The pictures' pixels (about 10 MB of icons) become garbage as they are uploaded, after the start-up
+    // collection; the game allocates so little per frame that no collection would come for
+    // them, so one compacting collection, in a frame of its own after the last upload, hands their pages back.
+    private void CollectUploads()
+    {
+        _warmedUp = WarmUp.Collected;
+        if (!CollectAfterWarmUp) return;
+        long before = Environment.WorkingSet;
+        long start = Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Scene.Log.Write($"memory: uploads' leftovers collected in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms, working set {before / (1024 * 1024)} MB to {Environment.WorkingSet / (1024 * 1024)} MB");
     }
 
     private bool SaveScreenshot(string path)
