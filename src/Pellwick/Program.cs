@@ -188,7 +188,7 @@ public static class Program
         });
         var fonts = Task.Run(() =>
         {
-            var library = DesktopHost.LoadFonts();
+            var library = DesktopHost.LoadFonts(options.WindowWidth, options.WindowHeight);
             StartupTimeline.Mark("fonts loaded");
             return library;
         });

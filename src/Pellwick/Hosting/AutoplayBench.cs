@@ -29,7 +29,9 @@ public sealed class AutoplayBench
     public const int FirstSecondsFrames = 5 * 57;
 
     private readonly Scene _scene;
-    private readonly List<double> _runFrameMs = new(1 << 16);
+    // Rows are kept in four bytes each and capped at their first capacity, so the lists never grow mid-run and the
+    // bench's own memory stays small beside the game's peak RSS that it reports.
+    private readonly List<float> _runFrameMs = new(1 << 16);
     private long _runFrames, _runAllocated, _allFrames, _created, _destroyed;
     private int _minObjects = int.MaxValue, _maxObjects, _minActive = int.MaxValue, _maxActive, _runFramesSeen;
     private E_GameState _lastState;
@@ -70,8 +72,10 @@ public sealed class AutoplayBench
     private bool _inRun, _measured;
     private HostLoop? _loop;
     private long _lateAtStart, _late;
-    // One row per measured window frame: update, draw, present and work ticks, then draw calls, triangles, sprites.
-    private readonly List<long>[] _window = { new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16) };
+    // One row per measured window frame: update, draw, present and work microseconds, then draw calls, triangles, sprites.
+    private readonly List<int>[] _window = { new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16), new(1 << 16) };
+
+    private static int Micros(long ticks) => (int)Math.Min(int.MaxValue, ticks * 1e6 / Stopwatch.Frequency);
     private long _windowFrames, _allocUpdate, _allocWorld, _allocUiList, _allocUi, _allocPresent, _firstWindowTick, _lastWindowTick;
 
     /// <summary>The window's size as given ("540x960"), for the report; null in the headless loop.</summary>
@@ -140,7 +144,7 @@ public sealed class AutoplayBench
         _runAllocated += allocated;
         _created += _scene.ObjectsCreated - _frameCreated;
         _destroyed += _scene.ObjectsDestroyed - _frameDestroyed;
-        if (_runFrameMs.Count < _runFrameMs.Capacity) _runFrameMs.Add(ticks * 1000.0 / Stopwatch.Frequency);
+        if (_runFrameMs.Count < _runFrameMs.Capacity) _runFrameMs.Add((float)(ticks * 1000.0 / Stopwatch.Frequency));
         int objects = _scene.ObjectCount;
         if (objects < _minObjects) _minObjects = objects;
         if (objects > _maxObjects) _maxObjects = objects;
@@ -169,13 +173,13 @@ public sealed class AutoplayBench
         _lastWindowTick = now;
         if (_window[0].Count < _window[0].Capacity)
         {
-            _window[0].Add(s.UpdateTicks);
-            _window[1].Add(s.DrawTicks);
-            _window[2].Add(s.PresentTicks);
-            _window[3].Add(s.WorkTicks);
-            _window[4].Add(s.DrawCalls);
-            _window[5].Add(s.Triangles);
-            _window[6].Add(s.Sprites);
+            _window[0].Add(Micros(s.UpdateTicks));
+            _window[1].Add(Micros(s.DrawTicks));
+            _window[2].Add(Micros(s.PresentTicks));
+            _window[3].Add(Micros(s.WorkTicks));
+            _window[4].Add((int)Math.Min(int.MaxValue, s.DrawCalls));
+            _window[5].Add((int)Math.Min(int.MaxValue, s.Triangles));
+            _window[6].Add((int)Math.Min(int.MaxValue, s.Sprites));
         }
         _allocUpdate += s.AllocUpdate;
         _allocWorld += s.AllocWorld;
@@ -206,13 +210,13 @@ public sealed class AutoplayBench
 
     public void Report(TextWriter output)
     {
-        var ms = _runFrameMs.ToArray();
+        var ms = Array.ConvertAll(_runFrameMs.ToArray(), x => (double)x);
         Array.Sort(ms);
         // In the window a loop frame includes the wait for its time: the update phase stands in for it.
         if (Window != null && _window[0].Count > 0)
         {
             ms = new double[_window[0].Count];
-            for (int i = 0; i < ms.Length; i++) ms[i] = _window[0][i] * 1000.0 / Stopwatch.Frequency;
+            for (int i = 0; i < ms.Length; i++) ms[i] = _window[0][i] / 1000.0;
             Array.Sort(ms);
         }
         string P(double q) => ms.Length == 0 ? "-" : Percentile(ms, q).ToString("0.000", CultureInfo.InvariantCulture);
@@ -234,6 +238,9 @@ public sealed class AutoplayBench
             $"bench: first 5 s allocated {(first > 0 ? _firstSecondsBytes / (double)first : 0):0} B/frame ({first} frames)"));
         if (Window != null) ReportWindow(output);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: peak RSS {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB"));
+        var gc = GC.GetGCMemoryInfo(GCKind.Any);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB in use, {gc.TotalCommittedBytes / (1024.0 * 1024.0):0.0} MB committed, {gc.FragmentedBytes / (1024.0 * 1024.0):0.0} MB fragmented; compiled code {System.Runtime.JitInfo.GetCompiledMethodCount()} methods ({System.Runtime.JitInfo.GetCompiledILBytes() / 1024} KB of IL); threads {Process.GetCurrentProcess().Threads.Count}"));
         output.WriteLine($"bench: collections gen0 {GC.CollectionCount(0) - _gcAtStart[0]} gen1 {GC.CollectionCount(1) - _gcAtStart[1]} gen2 {GC.CollectionCount(2) - _gcAtStart[2]}; peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
         if (Failed) output.WriteLine("bench: FAILED: a run created or destroyed objects after its warm-up");
     }
@@ -247,16 +254,16 @@ public sealed class AutoplayBench
         string[] names = { "update", "draw", "present", "frame work" };
         for (int k = 0; k < 4; k++)
         {
-            var v = _window[k].ToArray();
+            var v = Array.ConvertAll(_window[k].ToArray(), x => (long)x);
             Array.Sort(v);
-            double Ms(double q) => Percentile(v, q) * 1000.0 / Stopwatch.Frequency;
+            double Ms(double q) => Percentile(v, q) / 1000.0;
             output.WriteLine(string.Create(inv, $"bench: {names[k]} ms p50 {Ms(0.5):0.000} p95 {Ms(0.95):0.000} p99 {Ms(0.99):0.000} max {Ms(1.0):0.000}"));
         }
         output.WriteLine(string.Create(inv, $"bench: late frames {_late} of {_runFrames} (over {HostLoop.LateFactor} budgets)"));
         string[] counts = { "draw calls", "triangles", "sprites" };
         for (int k = 0; k < 3; k++)
         {
-            var v = _window[4 + k].ToArray();
+            var v = Array.ConvertAll(_window[4 + k].ToArray(), x => (long)x);
             Array.Sort(v);
             double mean = 0;
             foreach (long x in v) mean += x;

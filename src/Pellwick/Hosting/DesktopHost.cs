@@ -165,7 +165,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     public Task<MonoGameAudioOutput>? AudioOpening { get; set; }
 
     /// <summary>The fonts shipped beside the executable. They need no device, so any thread may load them.</summary>
-    public static FontLibrary LoadFonts() => new(Path.Combine(AppContext.BaseDirectory, "fonts"));
+    public static FontLibrary LoadFonts(int windowWidth, int windowHeight) =>
+        new(Path.Combine(AppContext.BaseDirectory, "fonts"), FontLibrary.AtlasSideFor(windowWidth, windowHeight));
 
     /// <summary>Frames follow each other as fast as they can be drawn instead of at the scene's frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
@@ -194,7 +195,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         else
         {
             long fontStart = Stopwatch.GetTimestamp();
-            _fonts = LoadFonts();
+            _fonts = LoadFonts(_windowWidth, _windowHeight);
             Scene.Log.Write($"fonts loaded in {Stopwatch.GetElapsedTime(fontStart).TotalMilliseconds:0.0} ms");
         }
         _ui = new UiRenderer(GraphicsDevice, _fonts);
@@ -384,6 +385,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         }
         LogStats();
         if ((_warmPictures.Count > 0 || _warmMeshes.Count > 0) && FramesDrawn > 1) WarmPictures(start - _lastUpdateTicks);
+        else if (_warmedUp == WarmUp.Uploaded) CollectUploads();
         FrameDrawn?.Invoke(this);
     }
 
@@ -414,6 +416,26 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             _world!.Warm(_warmMeshes.Dequeue());
         while (_warmPictures.Count > 0 && Stopwatch.GetTimestamp() - frameStart < budget)
             _ui!.Warm(_warmPictures.Dequeue());
+        if (_warmPictures.Count == 0 && _warmMeshes.Count == 0) _warmedUp = WarmUp.Uploaded;
+    }
+
+    private enum WarmUp { Pending, Uploaded, Collected }
+    private WarmUp _warmedUp;
+
+    /// <summary>Collect and compact the managed heap once the warm-up has uploaded everything (on by default).</summary>
+    public bool CollectAfterWarmUp { get; set; } = true;
+
+    // The pictures' pixels (about 10 MB of icons) become garbage as they are uploaded, after the start-up
+    // collection; the game allocates so little per frame that no collection would come for
+    // them, so one compacting collection, in a frame of its own after the last upload, hands their pages back.
+    private void CollectUploads()
+    {
+        _warmedUp = WarmUp.Collected;
+        if (!CollectAfterWarmUp) return;
+        long before = Environment.WorkingSet;
+        long start = Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Scene.Log.Write($"memory: uploads' leftovers collected in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms, working set {before / (1024 * 1024)} MB to {Environment.WorkingSet / (1024 * 1024)} MB");
     }
 
     private bool SaveScreenshot(string path)
@@ -443,7 +465,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         double slept = _pacer.SleptSeconds - _statSlept, spun = _pacer.SpunSeconds - _statSpun;
         _statSlept = _pacer.SleptSeconds;
         _statSpun = _pacer.SpunSeconds;
-        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, late {late} ({Loop.LateFrames} in all), paced by sleeping {slept * 1000 / _statFrames:0.00} ms and spinning {spun * 1000 / _statFrames:0.00} ms, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), slowest frame {_workTicksMax / f:0.00} ms, {_lateFrames} over 17.5 ms, main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}, {_world.TotalsPerFrame()}, font chains {_fonts!.ChainCount} with {_fonts.AtlasCount} atlases of {FontLibrary.AtlasSize} px, pictures on GPU {_ui!.PictureMemory.Count} ({_ui.PictureMemory.Bytes / (1024 * 1024.0):0.0} MB)");
+        Scene.Log.Write($"frames: {_statFrames / 5.0:0.0} fps, late {late} ({Loop.LateFrames} in all), paced by sleeping {slept * 1000 / _statFrames:0.00} ms and spinning {spun * 1000 / _statFrames:0.00} ms, update {_updateTicks / f / _statFrames:0.00} ms, draw {_drawTicks / f / _statFrames:0.00} ms (max {_drawTicksMax / f:0.00}), slowest frame {_workTicksMax / f:0.00} ms, {_lateFrames} over 17.5 ms, main thread allocated {(allocated - _statAllocated) / _statFrames} B/frame (update {_allocUpdate / _statFrames}, world {_allocWorld / _statFrames}, UI list {_allocUiList / _statFrames}, UI draw {_allocUi / _statFrames}), meshes on GPU {_world!.CachedMeshCount}, {_world.TotalsPerFrame()}, font chains {_fonts!.ChainCount} with {_fonts.AtlasCount} atlases of {_fonts.AtlasSize} px, pictures on GPU {_ui!.PictureMemory.Count} ({_ui.PictureMemory.Bytes / (1024 * 1024.0):0.0} MB), rounded rectangles {_ui.RoundedRectMemory.Count} ({_ui.RoundedRectMemory.Bytes / (1024 * 1024.0):0.0} MB)");
         _world.ResetTotals();
         _statAllocated = allocated;
         _updateTicks = _drawTicks = _drawTicksMax = _statFrames = _workTicksMax = _lateFrames = 0;

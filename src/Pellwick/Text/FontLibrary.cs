@@ -42,11 +42,31 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly StbTrueTypeSharpLoader _loader = new(new StbTrueTypeSharpSettings());
 
     /// <summary>Side of each glyph atlas, pixels; a chain adds atlases as its glyphs fill them.</summary>
-    public const int AtlasSize = 1024;
+    public int AtlasSize { get; }
+
+    /// <summary>Atlas sides a library takes (<see cref="AtlasSideFor"/>), pixels.</summary>
+    public const int MinAtlasSize = 512, MaxAtlasSize = 2048;
+
+    /// <summary>
+    /// The atlas side for a window of <paramref name="width"/> x <paramref name="height"/> pixels: the UI, and so
+    /// every glyph, scales with the window against its 1080x1920 reference, and a 1024-pixel atlas holds a
+    /// session's glyphs at that reference, so the side follows the scale (a power of two from 512 to 2048). Each
+    /// atlas is a texture of four bytes a texel: a 540x960 window's glyphs fit in 512-pixel atlases, a quarter of
+    /// the memory; a window grown later only adds atlases as they fill.
+    /// </summary>
+    public static int AtlasSideFor(int width, int height)
+    {
+        float scale = MathF.Min(width / 1080f, height / 1920f);
+        int side = MinAtlasSize;
+        while (side < MaxAtlasSize && side < 1024f * scale * 0.999f) side *= 2;
+        return side;
+    }
 
     /// <summary>Loads the shipped fonts from <paramref name="fontDirectory"/>; throws if a file is missing.</summary>
-    public FontLibrary(string fontDirectory)
+    public FontLibrary(string fontDirectory, int atlasSize = 1024)
     {
+        if (atlasSize < 64) throw new ArgumentOutOfRangeException(nameof(atlasSize), atlasSize, "atlases are at least 64 pixels a side");
+        AtlasSize = atlasSize;
         _fontDirectory = fontDirectory;
         foreach (var (_, latin, suffix) in Shipped)
         {

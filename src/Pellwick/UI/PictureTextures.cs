@@ -18,7 +18,6 @@ public sealed class PictureTextures : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly Dictionary<int, Slot> _slots = new(64);
-    private byte[] _scratch = Array.Empty<byte>();
 
     public PictureTextures(GraphicsDevice device) => _device = device;
 
@@ -49,8 +48,9 @@ public sealed class PictureTextures : IDisposable
                 slot.Texture?.Dispose();
                 slot.Texture = new Texture2D(_device, picture.Width, picture.Height, false, SurfaceFormat.Color);
             }
+            // The pixels are let go of right after, so they are premultiplied where they lie rather than in a copy.
             Premultiply(picture.Pixels);
-            slot.Texture.SetData(_scratch, 0, picture.Pixels.Length);
+            slot.Texture.SetData(picture.Pixels, 0, picture.Pixels.Length);
             slot.Version = picture.Version;
             picture.ReleasePixels();
         }
@@ -59,16 +59,14 @@ public sealed class PictureTextures : IDisposable
         return slot.Texture;
     }
 
-    private void Premultiply(byte[] rgba)
+    private static void Premultiply(byte[] rgba)
     {
-        if (_scratch.Length < rgba.Length) _scratch = new byte[rgba.Length];
         for (int i = 0; i < rgba.Length; i += 4)
         {
             int a = rgba[i + 3];
-            _scratch[i] = (byte)((rgba[i] * a + 127) / 255);
-            _scratch[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            _scratch[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            _scratch[i + 3] = (byte)a;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
     }
 

@@ -28,6 +28,8 @@ public sealed class UiRenderer : IDisposable
     private int _height;
     // Nine-slice bands: source start and size per band (texels), destination boundaries (pixels).
     private readonly float[] _srcX = new float[3], _srcW = new float[3], _srcY = new float[3], _srcH = new float[3];
+    // The far bands of a rounded rectangle come from its texture's quarter mirrored (RoundedRectTextures).
+    private bool _mirrorFar;
     private readonly float[] _dstX = new float[4], _dstY = new float[4];
 
     public UiRenderer(GraphicsDevice device, FontLibrary fonts)
@@ -49,6 +51,9 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>Pictures held as textures, and their bytes.</summary>
     public (int Count, long Bytes) PictureMemory => (_pictures.Count, _pictures.Bytes);
+
+    /// <summary>The rounded rectangles' coverage textures held and their bytes.</summary>
+    public (int Count, long Bytes) RoundedRectMemory => (_rounded.Count, _rounded.Bytes);
 
     /// <summary>Draws <paramref name="commands"/> over the whole back buffer of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(IReadOnlyList<UiDrawCommand> commands, int width, int height)
@@ -144,14 +149,16 @@ public sealed class UiRenderer : IDisposable
         var tex = _rounded.Get(radius, softness);
         int k = RoundedRectTextures.CornerSize(radius, softness);
         int pad = RoundedRectTextures.Padding(softness);
-        int n = tex.Width;
         float outerW = c.Size.X + 2 * pad, outerH = c.Size.Y + 2 * pad;
-        // Source: corners of k texels and the middle one of the three straight texels.
-        SetSourceBands(_srcX, _srcW, 0, k, k + 1, 1, n - k, k);
-        SetSourceBands(_srcY, _srcH, 0, k, k + 1, 1, n - k, k);
+        // Source: the quarter's corner of k texels and the second of its two middle texels; the far corner is the
+        // near one mirrored.
+        SetSourceBands(_srcX, _srcW, 0, k, k + 1, 1, 0, k);
+        SetSourceBands(_srcY, _srcH, 0, k, k + 1, 1, 0, k);
         SetDestinationSplits(_dstX, outerW, k, k);
         SetDestinationSplits(_dstY, outerH, k, k);
+        _mirrorFar = true;
         DrawNine(tex, CentreOf(in c), outerW, outerH, rotation, color);
+        _mirrorFar = false;
     }
 
     private void DrawSprite(in UiDrawCommand c)
@@ -211,7 +218,9 @@ public sealed class UiRenderer : IDisposable
                 // The piece's top-left, offset from the centre and turned with the whole quad.
                 float ox = _dstX[col] - width * 0.5f, oy = _dstY[row] - height * 0.5f;
                 var pos = new Vector2(centre.X + ox * cos - oy * sin, centre.Y + ox * sin + oy * cos);
-                _batch.Draw(tex, pos, src, color, rotation, Vector2.Zero, new Vector2(dw / src.Width, dh / src.Height), SpriteEffects.None, 0f);
+                var mirror = !_mirrorFar ? SpriteEffects.None
+                    : (col == 2 ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (row == 2 ? SpriteEffects.FlipVertically : SpriteEffects.None);
+                _batch.Draw(tex, pos, src, color, rotation, Vector2.Zero, new Vector2(dw / src.Width, dh / src.Height), mirror, 0f);
             }
         }
     }

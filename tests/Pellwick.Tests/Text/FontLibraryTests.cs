@@ -54,4 +54,21 @@ public sealed class FontLibraryTests
         float at30 = fonts.MeasureLine("Pellwick", "default", 30f).X, at60 = fonts.MeasureLine("Pellwick", "default", 60f).X;
         Assert.InRange(at60 / at30, 1.9f, 2.1f);
     }
+
+    [Theory]
+    [InlineData(540, 960, 512)] // half the reference: a quarter of the glyph area
+    [InlineData(400, 400, 512)] // smaller still: never below the least side
+    [InlineData(1080, 1920, 1024)] // the reference
+    [InlineData(1079, 1919, 1024)] // just under the reference is not halved
+    [InlineData(720, 1280, 1024)] // between the two: the larger, so the glyphs still fit one atlas
+    [InlineData(1920, 1080, 1024)] // landscape: the height sets the scale
+    [InlineData(2160, 3840, 2048)]
+    [InlineData(7680, 7680, 2048)] // no larger than the greatest side
+    public void The_atlas_side_follows_the_window_s_scale_against_the_reference(int width, int height, int side)
+    {
+        Assert.Equal(side, FontLibrary.AtlasSideFor(width, height));
+        using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "fonts"), side);
+        fonts.MeasureLine("Pellwick", "default", 40f);
+        Assert.Equal(side, fonts.AtlasSize);
+    }
 }
