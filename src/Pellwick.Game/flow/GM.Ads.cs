@@ -94,9 +94,35 @@ public sealed partial class GM
         else fail?.Invoke();
     }
 
-    /// <summary>Shows the advertising banner, when there is a service.</summary>
-    public void ShowBanner() => googleAdsManager?.ShowBanner();
+    [NotCopied] private bool _bannerWanted;
+    [NotCopied] private readonly HashSet<object> _bannerAway = new();
+
+    /// <summary>Shows the advertising banner, when there is a service and no window holds it away.</summary>
+    public void ShowBanner()
+    {
+        _bannerWanted = true;
+        if (_bannerAway.Count == 0) googleAdsManager?.ShowBanner();
+    }
 
     /// <summary>Hides the advertising banner, when there is a service.</summary>
-    public void HideBanner() => googleAdsManager?.HideBanner();
+    public void HideBanner()
+    {
+        _bannerWanted = false;
+        googleAdsManager?.HideBanner();
+    }
+
+    /// <summary>
+    /// Keeps the banner off while <paramref name="holder"/> is up (a window reaching the window's foot, where
+    /// the banner would cover it), whatever the screens ask meanwhile.
+    /// </summary>
+    public void HoldBannerAway(object holder)
+    {
+        if (_bannerAway.Add(holder) && _bannerAway.Count == 1 && _bannerWanted) googleAdsManager?.HideBanner();
+    }
+
+    /// <summary>Lets the banner back once no window holds it away, if the screens still want it.</summary>
+    public void ReleaseBannerAway(object holder)
+    {
+        if (_bannerAway.Remove(holder) && _bannerAway.Count == 0 && _bannerWanted) googleAdsManager?.ShowBanner();
+    }
 }

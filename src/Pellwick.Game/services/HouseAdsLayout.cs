@@ -70,8 +70,8 @@ public static class HouseAdsLayout
         for (int i = 0; i < 5; i++)
         {
             float x = -320f + i * 160f;
-            Icon(card, "Image_Character" + i, Slice(characters, i), 150f, new Vector2(x, 280f), KitStyle.Primary);
-            Icon(card, "Image_Car" + i, Slice(cars, i), 150f, new Vector2(x, 60f), KitStyle.Secondary);
+            KitBuild.Icon(card, "Image_Character" + i, Slice(characters, i), 150f, new Vector2(x, 280f), KitStyle.Primary);
+            KitBuild.Icon(card, "Image_Car" + i, Slice(cars, i), 150f, new Vector2(x, 60f), KitStyle.Secondary);
         }
         var bodyBg = KitBuild.Element(card, "Image_BodyBg", new Vector2(800f, 400f), new Vector2(0f, -280f)).SceneObject.AddComponent<Image>();
         bodyBg.CornerRadius = 36f;
@@ -98,8 +98,8 @@ public static class HouseAdsLayout
         NoTouch(stripe, KitStyle.Gold.WithAlpha(0.8f));
         var carRts = new RectTransform[5];
         for (int i = 0; i < carRts.Length; i++)
-            carRts[i] = Icon(stage, "Image_Car" + i, Slice(cars, i + 2), 220f, new Vector2(i * HouseRewardedVideo.CarSpacing, -70f), KitStyle.Secondary).RectTransform;
-        var hopper = Icon(stage, "Image_Hopper", Slice(characters, 0), 200f, new Vector2(-40f, 130f), KitStyle.Primary).RectTransform;
+            carRts[i] = KitBuild.Icon(stage, "Image_Car" + i, Slice(cars, i + 2), 220f, new Vector2(i * HouseRewardedVideo.CarSpacing, -70f), KitStyle.Secondary).RectTransform;
+        var hopper = KitBuild.Icon(stage, "Image_Hopper", Slice(characters, 0), 200f, new Vector2(-40f, 130f), KitStyle.Primary).RectTransform;
 
         var title = KitBuild.LocalizedLabel(stage, "Text_Title", "Txid_HouseAdVideoTitle", KitStyle.TitleSize * 1.1f, new Vector2(940f, 170f), new Vector2(0f, 640f), KitStyle.TextOnColor, font: KitStyle.FontBold);
         title.OutlineColor = KitStyle.Outline;
@@ -131,21 +131,7 @@ public static class HouseAdsLayout
     private static Sprite? Slice(Sprite?[] sprites, int i) => sprites.Length == 0 ? null : sprites[i % sprites.Length];
 
     private static Image Icon(SceneObject parent, string name, Sprite?[] sprites, float size, Vector2 position, Color fallback) =>
-        Icon(parent, name, Slice(sprites, 0), size, position, fallback);
-
-    private static Image Icon(SceneObject parent, string name, Sprite? sprite, float size, Vector2 position, Color fallback)
-    {
-        var img = KitBuild.Element(parent, name, new Vector2(size, size), position).SceneObject.AddComponent<Image>();
-        img.Sprite = sprite;
-        img.PreserveAspect = true;
-        if (sprite == null)
-        {
-            img.Color = fallback;
-            img.CornerRadius = size * 0.5f;
-        }
-        img.RaycastTarget = false;
-        return img;
-    }
+        KitBuild.Icon(parent, name, Slice(sprites, 0), size, position, fallback);
 
     // The fixed word "AD" on a small gold tag, as every ad piece carries.
     private static void AdTag(SceneObject parent, Vector2 position)

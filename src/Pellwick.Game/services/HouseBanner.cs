@@ -18,7 +18,8 @@ public sealed class HouseBanner : IBannerAd
     private readonly Label _text;
     private readonly Image _left, _right;
     private readonly Sprite?[] _leftSprites, _rightSprites;
-    private bool _loaded, _requesting, _wanted;
+    private readonly HouseAdLoad _load;
+    private bool _wanted;
     private AdRequest? _request;
     private int _piece;
     private float _pieceTime;
@@ -32,34 +33,25 @@ public sealed class HouseBanner : IBannerAd
         _right = right;
         _leftSprites = leftSprites;
         _rightSprites = rightSprites;
+        // A banner that found nothing asks again when it is next wanted.
+        _load = new HouseAdLoad(owner, Refresh, static _ => { });
     }
 
     /// <summary>True when the banner is on the window.</summary>
     public bool IsShown => _root.ActiveSelf;
 
-    public bool IsLoaded => _loaded;
+    public bool IsLoaded => _load.IsLoaded;
 
     public void Load(AdRequest request)
     {
         _request = request;
-        if (_requesting || _loaded) return;
-        _requesting = true;
-        _owner.Fetch(() =>
-        {
-            _requesting = false;
-            _loaded = true;
-            Refresh();
-        }, _ =>
-        {
-            _requesting = false;
-            // A banner that found nothing asks again when it is next wanted.
-        });
+        _load.Request();
     }
 
     public void Show()
     {
         _wanted = true;
-        if (!_loaded && _request != null) Load(_request);
+        if (!_load.IsLoaded && _request != null) Load(_request);
         Refresh();
     }
 
@@ -75,7 +67,7 @@ public sealed class HouseBanner : IBannerAd
 
     private void Refresh()
     {
-        bool on = _wanted && _loaded;
+        bool on = _wanted && _load.IsLoaded;
         if (on == _root.ActiveSelf) return;
         if (on) ShowPiece();
         _root.SetActive(on);

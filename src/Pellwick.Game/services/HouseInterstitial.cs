@@ -11,7 +11,8 @@ public sealed class HouseInterstitial : IFullScreenAd
     private readonly HouseAds _owner;
     private readonly SceneObject _root;
     private readonly VekCustomButton _close;
-    private bool _loaded, _requesting, _showing;
+    private readonly HouseAdLoad _load;
+    private bool _showing;
     private float _shownFor;
 
     public HouseInterstitial(HouseAds owner, SceneObject root, VekCustomButton close)
@@ -20,6 +21,7 @@ public sealed class HouseInterstitial : IFullScreenAd
         _root = root;
         _close = close;
         _close.OnPointClick = CloseWhenAllowed;
+        _load = new HouseAdLoad(owner, () => OnAdLoaded?.Invoke(), why => OnAdFailedToLoad?.Invoke(why));
     }
 
     public event Action? OnAdLoaded;
@@ -34,26 +36,15 @@ public sealed class HouseInterstitial : IFullScreenAd
 
     public void Load(AdRequest request)
     {
-        if (_requesting || _loaded) return;
-        _requesting = true;
-        _owner.Fetch(() =>
-        {
-            _requesting = false;
-            _loaded = true;
-            OnAdLoaded?.Invoke();
-        }, why =>
-        {
-            _requesting = false;
-            OnAdFailedToLoad?.Invoke(why);
-        });
+        _load.Request();
     }
 
-    public bool IsLoaded() => _loaded;
+    public bool IsLoaded() => _load.IsLoaded;
 
     public void Show()
     {
-        if (!_loaded || _showing || !_owner.TakeFront(this)) return;
-        _loaded = false; // one load serves one showing
+        if (!_load.IsLoaded || _showing || !_owner.TakeFront(this)) return;
+        _load.Spend();
         _showing = true;
         _shownFor = 0f;
         _close.SceneObject.SetActive(false);

@@ -24,7 +24,8 @@ public sealed class HouseRewardedVideo : IRewardedVideoAd
     private readonly RectTransform[] _cars;
     private readonly Vector2 _hopperBase;
     private readonly string[] _countTexts = new string[(int)DurationSeconds + 1];
-    private bool _loaded, _requesting, _showing, _rewarded;
+    private readonly HouseAdLoad _load;
+    private bool _showing, _rewarded;
     private float _elapsed;
     private int _shownSecond = -1;
 
@@ -39,6 +40,7 @@ public sealed class HouseRewardedVideo : IRewardedVideoAd
         _cars = cars;
         _hopperBase = hopper.AnchoredPosition;
         _close.OnPointClick = Close;
+        _load = new HouseAdLoad(owner, () => OnAdLoaded?.Invoke(), why => OnAdFailedToLoad?.Invoke(why));
     }
 
     public event Action? OnAdLoaded;
@@ -56,26 +58,15 @@ public sealed class HouseRewardedVideo : IRewardedVideoAd
 
     public void Load(AdRequest request, string unitId)
     {
-        if (_requesting || _loaded) return;
-        _requesting = true;
-        _owner.Fetch(() =>
-        {
-            _requesting = false;
-            _loaded = true;
-            OnAdLoaded?.Invoke();
-        }, why =>
-        {
-            _requesting = false;
-            OnAdFailedToLoad?.Invoke(why);
-        });
+        _load.Request();
     }
 
-    public bool IsLoaded() => _loaded;
+    public bool IsLoaded() => _load.IsLoaded;
 
     public void Show()
     {
-        if (!_loaded || _showing || !_owner.TakeFront(this)) return;
-        _loaded = false;
+        if (!_load.IsLoaded || _showing || !_owner.TakeFront(this)) return;
+        _load.Spend();
         _showing = true;
         _rewarded = false;
         SetCloseIsDefault(false);

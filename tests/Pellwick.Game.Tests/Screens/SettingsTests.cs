@@ -211,28 +211,36 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void TheSettingsAndTheStoryOverThem_KeepTheBannerAway_ClosingThemInTheLobbyBringsItBack()
+    public void TheSettingsHoldTheBannerAway_ClosingThemBringsItBack_UnlessTheStoryOverThemLeftItHidden()
     {
         var ads = new FakeAds();
         var r = new FlowScene(ads: ads, screen: Tall);
         r.RunUntil(E_GameState.Lobby);
         r.K.Wait(0.5f);
-        int shown = ads.Banners;
+        Assert.True(ads.BannerUp);
         // The card reaches the window's foot, so the banner steps aside while the settings are up.
         r.ClickWhenReady("Button_Setting");
         r.K.Wait(0.3f);
-        Assert.Equal(shown - 1, ads.Banners);
-        r.Host.Click("Button_Scenario");
-        r.Host.Click("Button_Skip");
-        Assert.Equal(shown - 3, ads.Banners);
-
+        Assert.False(ads.BannerUp);
         r.Host.Click("Button_Done");
         r.K.Wait(0.3f);
-        Assert.Equal(shown - 2, ads.Banners);
+        Assert.True(ads.BannerUp);
+
+        // The story closed while the settings are open leaves the banner hidden, after the settings too.
+        r.Host.Click("Button_Setting");
+        r.K.Wait(0.3f);
+        r.Host.Click("Button_Scenario");
+        r.Host.Click("Button_Skip");
+        Assert.False(ads.BannerUp);
+        r.Host.Click("Button_Done");
+        r.K.Wait(0.3f);
+        Assert.False(ads.BannerUp);
+
+        // The story on its own hides the banner and brings it back when it closes.
         Canvas_Scenario.inst!.Show();
         r.Host.Step();
         r.Host.Click("Button_Skip");
-        Assert.Equal(shown - 2, ads.Banners);
+        Assert.True(ads.BannerUp);
     }
 
     [Theory]

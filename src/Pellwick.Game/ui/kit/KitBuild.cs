@@ -14,6 +14,21 @@ public static class KitBuild
     /// so the whole 1080x1920 reference fits the window, in a centred portrait column on wider windows, with
     /// an input group. Starts switched off.
     /// </summary>
+    /// <summary>A picture of <paramref name="size"/> units square that takes no touches; without a sprite, a round spot of <paramref name="fallback"/>.</summary>
+    public static Image Icon(SceneObject parent, string name, Sprite? sprite, float size, Vector2 position, Color fallback)
+    {
+        var img = Element(parent, name, new Vector2(size, size), position).SceneObject.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.PreserveAspect = true;
+        if (sprite == null)
+        {
+            img.Color = fallback;
+            img.CornerRadius = size * 0.5f;
+        }
+        img.RaycastTarget = false;
+        return img;
+    }
+
     public static SceneObject Window(Scene scene, string name, SceneObject? parent, Camera? uiCamera, int sortOrder = 0)
     {
         var o = scene.CreateObject(name, parent);

@@ -46,7 +46,7 @@ internal static class ResultLayoutParts
         line.CornerRadius = 62f;
         line.ShadowColor = KitStyle.Shadow;
         line.RaycastTarget = false;
-        var icon = Icon(line.SceneObject, iconName, sprite, 104f, new Vector2(-230f, 0f), tint);
+        var icon = KitBuild.Icon(line.SceneObject, iconName, sprite, 104f, new Vector2(-230f, 0f), tint);
         var text = KitBuild.Label(line.SceneObject, textName, "", 64f, new Vector2(460f, 100f), new Vector2(50f, 0f), tint, font: KitStyle.FontBold);
         text.OutlineColor = KitStyle.Outline;
         text.OutlineWidth = 4f;
@@ -69,7 +69,7 @@ internal static class ResultLayoutParts
         var face = button.SceneObject.Find("Bg/Face")!;
         var faceRt = face.GetComponent<RectTransform>()!;
         float width = button.GetComponent<RectTransform>()!.SizeDelta.X;
-        Icon(face, "Image_Icon", sprite, size, new Vector2(-width * 0.5f + 30f + size * 0.5f, 0f), tint);
+        KitBuild.Icon(face, "Image_Icon", sprite, size, new Vector2(-width * 0.5f + 30f + size * 0.5f, 0f), tint);
         var label = KitBuild.ButtonLabel(button);
         if (label == null || faceRt == null) return;
         var rt = label.RectTransform;
@@ -91,20 +91,6 @@ internal static class ResultLayoutParts
         var rt = label.RectTransform;
         rt.SizeDelta = new Vector2(rt.SizeDelta.X - 100f, rt.SizeDelta.Y);
         rt.AnchoredPosition = new Vector2(50f, 0f);
-    }
-
-    internal static Image Icon(SceneObject parent, string name, Sprite? sprite, float size, Vector2 position, Color fallback)
-    {
-        var img = KitBuild.Element(parent, name, new Vector2(size, size), position).SceneObject.AddComponent<Image>();
-        img.Sprite = sprite;
-        img.PreserveAspect = true;
-        if (sprite == null)
-        {
-            img.Color = fallback;
-            img.CornerRadius = size * 0.5f;
-        }
-        img.RaycastTarget = false;
-        return img;
     }
 
     internal static Image Shape(SceneObject parent, string name, Vector2 size, Vector2 position, Color color, float radius, bool stretch = false)

@@ -25,14 +25,14 @@ public static class ChallengeResultLayout
         KitBuild.MarkDefault(keyButton);
         var face = keyButton.SceneObject.Find("Bg/Face")!;
         Shape(face, "Image_KeyGlow", new Vector2(190f, 190f), Vector2.Zero, KitStyle.Key.WithAlpha(0.5f), 95f);
-        Icon(face, "Image_KeyIcon", key, 170f, Vector2.Zero, KitStyle.Key);
+        KitBuild.Icon(face, "Image_KeyIcon", key, 170f, Vector2.Zero, KitStyle.Key);
         var hint = KitBuild.LocalizedLabel(p, "L_TouchToGetKey", "Txid_TouchToGetKey", 46f, new Vector2(760f, 80f), new Vector2(0f, -285f), KitStyle.InkSoft, font: KitStyle.FontBold);
 
         var (keyReward, _, keyText) = RewardLine(p, "Image_KeyReward", -50f, "Image_KeyIcon", key, "Text_KeyReward", KitStyle.Key);
         var restart = KitBuild.Button(p, "VekButton_ReStart", "ButtonName_Retry", new Vector2(640f, 160f), new Vector2(0f, -235f), KitButtonKind.Primary, fontSize: 62f);
         KitBuild.MarkDefault(restart);
         var (home, rate, share) = ButtonRow(p, -425f);
-        var flyer = Icon(p, "Image_SmallThrowKey", key, 110f, new Vector2(0f, -110f), KitStyle.Key);
+        var flyer = KitBuild.Icon(p, "Image_SmallThrowKey", key, 110f, new Vector2(0f, -110f), KitStyle.Key);
 
         var w = o.AddComponent<Canvas_ChallengeResult>();
         w.Rt_Panel = panelRt;

@@ -15,7 +15,7 @@ public static class ContinueLayout
 
         var price = KitBuild.Element(p, "Rt_Price", new Vector2(300f, 104f), new Vector2(0f, -80f));
         Shape(price.SceneObject, "Image_PriceBg", Vector2.Zero, Vector2.Zero, KitStyle.Banner.WithAlpha(0.9f), 52f, stretch: true);
-        Icon(price.SceneObject, "Image_PriceCoin", coin, 84f, new Vector2(-90f, 0f), KitStyle.Gold);
+        KitBuild.Icon(price.SceneObject, "Image_PriceCoin", coin, 84f, new Vector2(-90f, 0f), KitStyle.Gold);
         var amount = KitBuild.Label(price.SceneObject, "Text_Price", Canvas_Continue.ContinuePrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
             58f, new Vector2(170f, 90f), new Vector2(40f, 0f), KitStyle.Gold, font: KitStyle.FontBold);
         amount.ShadowColor = KitStyle.GoldDeep.WithAlpha(0.8f);

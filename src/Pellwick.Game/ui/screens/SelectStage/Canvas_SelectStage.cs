@@ -81,11 +81,7 @@ public sealed class Canvas_SelectStage : CanvasWindow<Canvas_SelectStage>
         if (ButtonBackB != null) ButtonBackB.OnPointClick = Hide;
         if (Button_Left != null) Button_Left.OnPointClick = OnLeft;
         if (Button_Right != null) Button_Right.OnPointClick = OnRight;
-        _showLobby = () =>
-        {
-            Canvas_Lobby.inst?.Show();
-            GM.inst?.ShowBanner();
-        };
+        _showLobby = () => Canvas_Lobby.inst?.Show();
         _hide = Hide;
         _inputOn = () => Canvas_Root.inst?._SetInteractable(true);
         _inputOnAndCheck = () =>
@@ -146,7 +142,7 @@ public sealed class Canvas_SelectStage : CanvasWindow<Canvas_SelectStage>
         hideAction = _showLobby;
         // The sheet reaches down to the window's foot, where the banner would cover its back buttons; and
         // the back key closes it like the other panels over the lobby.
-        GM.inst?.HideBanner();
+        GM.inst?.HoldBannerAway(this);
         VekEscControl._Add(_hide!);
     }
 
@@ -156,6 +152,7 @@ public sealed class Canvas_SelectStage : CanvasWindow<Canvas_SelectStage>
         if (!_isShowByMethod)
         {
             base.Hide();
+            GM.inst?.ReleaseBannerAway(this);
             return;
         }
         if (_hide != null) VekEscControl._Remove(_hide);
@@ -175,6 +172,7 @@ public sealed class Canvas_SelectStage : CanvasWindow<Canvas_SelectStage>
     {
         Canvas_Root.inst?._SetInteractable(true);
         base.Hide();
+        GM.inst?.ReleaseBannerAway(this);
         var after = hideAction;
         hideAction = null;
         after?.Invoke();

@@ -34,7 +34,7 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
 
     [NotCopied] private Action? _done, _quit;
     [NotCopied] private Action? _baseHide;
-    [NotCopied] private bool _bannerAside, _timeHeld;
+    [NotCopied] private bool _timeHeld;
     [NotCopied] private float _timeScaleBehind = 1f;
 
     protected override void Awake()
@@ -80,14 +80,8 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
             _timeHeld = true;
             Scene.Time.TimeScale = 0f;
         }
-        // The card reaches the window's foot: the lobby's banner steps aside while it is up. A collection keeps
-        // the banner away already, and it must not come back over the collection's buttons when the card closes.
-        if (!_bannerAside && GM.state == E_GameState.Lobby && GM.inst is { } gm
-            && Canvas_SelectCharacter.inst is not { _isShowByMethod: true } && Canvas_SelectCar.inst is not { _isShowByMethod: true })
-        {
-            gm.HideBanner();
-            _bannerAside = true;
-        }
+        // The card reaches the window's foot, where the banner would cover it.
+        GM.inst?.HoldBannerAway(this);
         var record = Record;
         if (record != null)
         {
@@ -120,11 +114,7 @@ public sealed class Canvas_Setting : CanvasWindow<Canvas_Setting>
             _timeHeld = false;
             Scene.Time.TimeScale = _timeScaleBehind;
         }
-        if (_bannerAside)
-        {
-            _bannerAside = false;
-            if (GM.state == E_GameState.Lobby) GM.inst?.ShowBanner();
-        }
+        GM.inst?.ReleaseBannerAway(this);
     }
 
     /// <summary>Closes and saves the record.</summary>

@@ -17,11 +17,11 @@ public static class SuccessLayout
         var reward = KitBuild.Element(p, "G_Reward", new Vector2(800f, 300f), new Vector2(0f, 205f));
         Shape(reward.SceneObject, "Image_Glow", new Vector2(300f, 300f), Vector2.Zero, KitStyle.Gold.WithAlpha(0.28f), 150f);
         Shape(reward.SceneObject, "Image_Ring", new Vector2(236f, 236f), Vector2.Zero, KitStyle.Gold.WithAlpha(0.45f), 118f);
-        Icon(reward.SceneObject, "Image_BigCoin", coin, 200f, Vector2.Zero, KitStyle.Gold);
+        KitBuild.Icon(reward.SceneObject, "Image_BigCoin", coin, 200f, Vector2.Zero, KitStyle.Gold);
 
         var (line, coinReward, coinText) = RewardLine(p, "Rt_RewardMsg", 10f, "Image_CoinReward", coin, "Text_CoinReward", KitStyle.Gold);
         // A key line in the coin's place, for a reward this screen never pays.
-        var keyReward = Icon(line.SceneObject, "Image_KeyReward", key, 104f, new Vector2(-230f, 0f), KitStyle.Key);
+        var keyReward = KitBuild.Icon(line.SceneObject, "Image_KeyReward", key, 104f, new Vector2(-230f, 0f), KitStyle.Key);
         var keyText = KitBuild.Label(keyReward.SceneObject, "Text_KeyRward", "", 64f, new Vector2(460f, 100f), new Vector2(280f, 0f), KitStyle.Key, TextAnchor.MiddleLeft, KitStyle.FontBold);
         keyReward.SceneObject.SetActive(false);
 
@@ -31,7 +31,7 @@ public static class SuccessLayout
         var next = KitBuild.Button(p, "VekButton_NextStart", "ButtonName_NextStage", new Vector2(640f, 170f), new Vector2(0f, -200f), KitButtonKind.Positive, fontSize: 62f);
         KitBuild.MarkDefault(next);
         var (home, rate, share) = ButtonRow(p, -400f);
-        var flyer = Icon(p, "Image_Coin", coin, 110f, new Vector2(0f, -200f), KitStyle.Gold);
+        var flyer = KitBuild.Icon(p, "Image_Coin", coin, 110f, new Vector2(0f, -200f), KitStyle.Gold);
 
         var w = o.AddComponent<Canvas_Success>();
         w.Rt_Panel = panelRt;
