@@ -220,8 +220,19 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         StartupTimeline.Mark("content loaded");
     }
 
+    // MonoGame runs one update before its loop starts and no draw follows it: a frame stepped there would be drawn
+    // into a back buffer the loop's first frame draws over before anything is presented, and that frame would then
+    // wait a whole frame's time for its turn. So the scene's first frame is the loop's first, presented at once.
+    private bool _loopStarted;
+
     protected override void Update(GameTime gameTime)
     {
+        if (!_loopStarted)
+        {
+            _loopStarted = true;
+            base.Update(gameTime);
+            return;
+        }
         bool hold = _inBackground && !Scene.Time.RunInBackground;
         if (hold != _heldInBackground)
         {
