@@ -2,9 +2,12 @@
 # Cuts the Noto Sans CJK collections down to the characters the game can show: every character of the
 # four data sheets, printable ASCII, common punctuation and the words the game shows without a sheet.
 # FontStashSharp cannot read .ttc collections, so each face (0 JP, 1 KR, 2 SC) becomes its own .otf.
+# DejaVu Sans (regular and bold) is cut to the Latin, Greek and Cyrillic alphabets, punctuation and common
+# symbols, and the sheets' characters: names from outside the sheets (the desktop user's) still draw, and the
+# parsed faces the game keeps in memory are a quarter of the full ones.
 #
-# Needs: pyftsubset (Debian: fonttools) and the collections (Debian: fonts-noto-cjk).
-#   apt-get install -y fonts-noto-cjk fonttools
+# Needs: pyftsubset (Debian: fonttools), the collections (Debian: fonts-noto-cjk) and DejaVu (fonts-dejavu-core).
+#   apt-get install -y fonts-noto-cjk fonts-dejavu-core fonttools
 # Run from anywhere; re-run whenever a sheet gains characters (a test fails until you do).
 set -euo pipefail
 
@@ -61,6 +64,21 @@ for region in KR SC JP; do
     if [[ -f "$noto/NotoSansCJK-Bold.ttc" ]]; then
         subset "$noto/NotoSansCJK-Bold.ttc" "$region" "$out/NotoSansCJK-$region-Bold.otf"
     fi
+done
+
+dejavu="${DEJAVU_DIR:-/usr/share/fonts/truetype/dejavu}"
+latin='U+0020-007E,U+00A0-024F,U+0370-03FF,U+0400-04FF,U+2000-206F,U+20A0-20CF,U+2100-215F,U+2190-21FF,U+2200-22FF,U+25A0-25FF,U+2600-266F'
+for name in DejaVuSans DejaVuSans-Bold; do
+    pyftsubset "$dejavu/$name.ttf" \
+        --unicodes="$latin" \
+        --text-file="$chars" \
+        --output-file="$out/$name.ttf" \
+        --layout-features='*' \
+        --no-hinting \
+        --notdef-outline \
+        --name-IDs='*' \
+        --name-languages='*'
+    echo "$name.ttf: $(stat -c %s "$out/$name.ttf") bytes"
 done
 
 # The licence travels with the fonts (SIL OFL 1.1 asks for it beside every copy).
