@@ -212,8 +212,6 @@ internal sealed class SqliteStatement : IDisposable
             long l => raw.sqlite3_bind_int64(Stmt, index, l),
             int i => raw.sqlite3_bind_int64(Stmt, index, i),
             string s => raw.sqlite3_bind_text(Stmt, index, s),
-            // An empty span would be bound as NULL: an empty blob is a zero-length blob.
-            byte[] { Length: 0 } => raw.sqlite3_bind_zeroblob(Stmt, index, 0),
             byte[] b => raw.sqlite3_bind_blob(Stmt, index, b),
             _ => throw new ArgumentException($"cannot bind a {value.GetType().Name}", nameof(value)),
         };
