@@ -199,9 +199,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
         {
             using var cmd = Command("SELECT description, played_seconds, modified_at FROM saved_games WHERE player_id = $id AND name = $name", ("$id", UserId), ("$name", filename));
             if (!cmd.Step()) return null;
-            var meta = new SavedGameMetadata(filename, cmd.GetString(0), cmd.GetInt64(1), ParseStamp(cmd.GetString(2)));
-            while (cmd.Step()) { }
-            return meta;
+            return new SavedGameMetadata(filename, cmd.GetString(0), cmd.GetInt64(1), ParseStamp(cmd.GetString(2)));
         }
         catch (SqliteError e)
         {

@@ -147,7 +147,7 @@ internal sealed class SqliteDb : IDisposable
 
     internal int Step(sqlite3_stmt stmt)
     {
-        long start = 0;
+        long start = Stopwatch.GetTimestamp();
         while (true)
         {
             int rc = raw.sqlite3_step(stmt);
@@ -157,12 +157,11 @@ internal sealed class SqliteDb : IDisposable
                 raw.sqlite3_reset(stmt);
                 return rc;
             }
-            // The connection's busy handler has already waited; a busy answer it does not cover (a lock taken
-            // while recovering a write-ahead log) gets the rest of the timeout.
+            // The connection's busy handler waits within a step; a busy answer it does not cover (a lock taken
+            // while recovering a write-ahead log) is tried again for the rest of the timeout, outside a transaction.
             int primary = rc & 0xFF;
             if (primary is raw.SQLITE_BUSY or raw.SQLITE_LOCKED && raw.sqlite3_get_autocommit(Handle) != 0)
             {
-                if (start == 0) start = Stopwatch.GetTimestamp();
                 if (Stopwatch.GetElapsedTime(start).TotalMilliseconds < _busyTimeoutMs)
                 {
                     raw.sqlite3_reset(stmt);
@@ -229,14 +228,17 @@ internal sealed class SqliteStatement : IDisposable
         return _db.Changes;
     }
 
-    /// <summary>The first column of the first row (null when there is no row or the value is NULL).</summary>
+    /// <summary>The first column of the first row (null when there is no row or the value is NULL); the rest are not read.</summary>
     public object? Scalar()
     {
         if (!Step()) return null;
         object? value = Value(0);
-        while (Step()) { }
+        Reset();
         return value;
     }
+
+    /// <summary>Ends the current run early, so the statement can run again from its start.</summary>
+    public void Reset() => raw.sqlite3_reset(Stmt);
 
     public bool IsNull(int column) => raw.sqlite3_column_type(Stmt, column) == raw.SQLITE_NULL;
     public long GetInt64(int column) => raw.sqlite3_column_int64(Stmt, column);

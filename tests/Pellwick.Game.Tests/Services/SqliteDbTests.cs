@@ -131,11 +131,12 @@ public sealed class SqliteDbTests : IDisposable
         Assert.False(File.Exists(path + "-wal"));
     }
 
-    // Damage the header cannot show: a table's definition no longer parses, or a page of rows is overwritten.
+    // Damage found while opening (a table's definition no longer parses: corrupt; a foreign header: not a
+    // database) and damage only the check finds (a page of rows overwritten).
     public static TheoryData<string, string> Damages => new()
     {
         { "schema", "SQLite Error 11" },
-        { "page", "SQLite Error 11" },
+        { "page", "failed its check" },
         { "header", "SQLite Error 26" },
     };
 
@@ -174,7 +175,8 @@ public sealed class SqliteDbTests : IDisposable
         Assert.True(ok);
         // Kept whole past its header (opening it may already have switched the header's journal mode).
         Assert.Equal(bytes[100..], File.ReadAllBytes(c.MovedAsidePath!)[100..]);
-        Assert.Contains(_log.Recent, l => l.Contains("damaged") && l.Contains(logged));
+        Assert.Contains(_log.Recent, l => l.Contains(logged));
+        Assert.Contains(_log.Recent, l => l.Contains("the damaged database was kept"));
     }
 
     [Fact]
