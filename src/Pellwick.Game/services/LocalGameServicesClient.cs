@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Pellwick.Game.Services;
 
@@ -16,11 +15,14 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
     /// <summary>How long a write waits for another game holding the database, in milliseconds.</summary>
     public const int BusyTimeoutMs = 3000;
 
+    // The result codes of a file that is not a sound database: it is moved aside rather than refused.
+    private const int Corrupt = 11, NotADatabase = 26;
+
     private readonly string _path;
     private readonly IWallClock _clock;
     private readonly Log? _log;
     private readonly Queue<Action> _answers = new();
-    private SqliteConnection? _db;
+    private SqliteDb? _db;
 
     /// <param name="path">the database file, or ":memory:" for one that lives as long as the client</param>
     public LocalGameServicesClient(string path, string userName, IWallClock clock, Log? log)
@@ -52,13 +54,13 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
     private bool SignIn()
     {
         if (!Open()) return false;
-        return Write(tx => Exec(tx, "INSERT INTO players(player_id, name, created_at) VALUES($id, $name, $now) ON CONFLICT(player_id) DO UPDATE SET name = excluded.name",
+        return Write(() => Exec("INSERT INTO players(player_id, name, created_at) VALUES($id, $name, $now) ON CONFLICT(player_id) DO UPDATE SET name = excluded.name",
             ("$id", "local:" + UserName), ("$name", UserName), ("$now", Stamp())));
     }
 
     public void ReportScore(long score, string leaderboardId, Action<bool> answer)
     {
-        bool ok = IsAuthenticated && Write(tx => Exec(tx, "INSERT INTO scores(board_id, player_id, score, submitted_at) VALUES($board, $id, $score, $now)",
+        bool ok = IsAuthenticated && Write(() => Exec("INSERT INTO scores(board_id, player_id, score, submitted_at) VALUES($board, $id, $score, $now)",
             ("$board", leaderboardId), ("$id", UserId), ("$score", score), ("$now", Stamp())));
         Post(() => answer(ok));
     }
@@ -81,14 +83,11 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
         try
         {
             LeaderboardEntry? mine = null;
-            using (var cmd = Command("SELECT MAX(score) FROM scores WHERE board_id = $board AND player_id = $id", ("$board", board), ("$id", UserId)))
+            if (Scalar("SELECT MAX(score) FROM scores WHERE board_id = $board AND player_id = $id", ("$board", board), ("$id", UserId)) is long best)
             {
-                if (cmd.ExecuteScalar() is long best)
-                {
-                    int rank = 1 + Convert.ToInt32(Scalar("SELECT COUNT(DISTINCT player_id) FROM scores WHERE board_id = $board AND score > $best", ("$board", board), ("$best", best)));
-                    var date = ParseStamp(Scalar("SELECT MIN(submitted_at) FROM scores WHERE board_id = $board AND player_id = $id AND score = $best", ("$board", board), ("$id", UserId), ("$best", best)));
-                    mine = new LeaderboardEntry(UserId, UserName, best, date, rank);
-                }
+                int rank = 1 + Convert.ToInt32(Scalar("SELECT COUNT(DISTINCT player_id) FROM scores WHERE board_id = $board AND score > $best", ("$board", board), ("$best", best)));
+                var date = ParseStamp(Scalar("SELECT MIN(submitted_at) FROM scores WHERE board_id = $board AND player_id = $id AND score = $best", ("$board", board), ("$id", UserId), ("$best", best)));
+                mine = new LeaderboardEntry(UserId, UserName, best, date, rank);
             }
             var rows = new List<LeaderboardEntry>();
             if (count > 0)
@@ -97,17 +96,16 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
                 using var cmd = Command(@"SELECT s.player_id, p.name, s.score, MIN(s.submitted_at) AS first_at FROM scores s
                     LEFT JOIN players p ON p.player_id = s.player_id WHERE s.board_id = $board
                     GROUP BY s.player_id, s.score ORDER BY s.score DESC, first_at ASC LIMIT $count", ("$board", board), ("$count", count));
-                using var reader = cmd.ExecuteReader();
-                while (reader.Read())
+                while (cmd.Step())
                 {
-                    string id = reader.GetString(0);
-                    string name = reader.IsDBNull(1) ? id : reader.GetString(1);
-                    rows.Add(new LeaderboardEntry(id, name, reader.GetInt64(2), ParseStamp(reader.GetString(3)), rows.Count + 1));
+                    string id = cmd.GetString(0);
+                    string name = cmd.IsNull(1) ? id : cmd.GetString(1);
+                    rows.Add(new LeaderboardEntry(id, name, cmd.GetInt64(2), ParseStamp(cmd.GetString(3)), rows.Count + 1));
                 }
             }
             return new LeaderboardAnswer(true, board, mine, rows);
         }
-        catch (SqliteException e)
+        catch (SqliteError e)
         {
             _log?.Warn($"game services: reading '{board}' failed: {e.Message}");
             return LeaderboardAnswer.Invalid(board);
@@ -122,7 +120,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
             return;
         }
         var meta = LoadMeta(filename);
-        bool ok = meta != null || Write(tx => Exec(tx, "INSERT INTO saved_games(player_id, name, data, description, played_seconds, modified_at) VALUES($id, $name, x'', '', 0, $now)",
+        bool ok = meta != null || Write(() => Exec("INSERT INTO saved_games(player_id, name, data, description, played_seconds, modified_at) VALUES($id, $name, x'', '', 0, $now)",
             ("$id", UserId), ("$name", filename), ("$now", Stamp())));
         meta ??= ok ? LoadMeta(filename) : null;
         Post(() => answer(meta != null ? SavedGameStatus.Success : SavedGameStatus.InternalError, meta));
@@ -132,7 +130,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
     {
         // Conflicts resolve in favour of the longest play time: a shorter session never replaces a longer one.
         int changed = 0;
-        bool ok = IsAuthenticated && Write(tx => changed = Exec(tx, @"UPDATE saved_games SET data = $data, description = $desc, played_seconds = $played, modified_at = $now
+        bool ok = IsAuthenticated && Write(() => changed = Exec(@"UPDATE saved_games SET data = $data, description = $desc, played_seconds = $played, modified_at = $now
                 WHERE player_id = $id AND name = $name AND played_seconds <= $played",
             ("$data", data), ("$desc", description), ("$played", playedSeconds), ("$now", Stamp()), ("$id", UserId), ("$name", game.Filename)));
         // Nothing replaced (a longer session is stored, or the game is gone) is not a save.
@@ -150,7 +148,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
             {
                 data = Scalar("SELECT data FROM saved_games WHERE player_id = $id AND name = $name", ("$id", UserId), ("$name", game.Filename)) as byte[];
             }
-            catch (SqliteException e)
+            catch (SqliteError e)
             {
                 _log?.Warn($"game services: reading the saved game failed: {e.Message}");
             }
@@ -168,9 +166,9 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
             try
             {
                 using var cmd = Command("SELECT name FROM saved_games WHERE player_id = $id ORDER BY modified_at DESC LIMIT 1", ("$id", UserId));
-                if (cmd.ExecuteScalar() is string name) chosen = LoadMeta(name);
+                if (cmd.Scalar() is string name) chosen = LoadMeta(name);
             }
-            catch (SqliteException e)
+            catch (SqliteError e)
             {
                 _log?.Warn($"game services: listing saved games failed: {e.Message}");
             }
@@ -200,10 +198,10 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
         try
         {
             using var cmd = Command("SELECT description, played_seconds, modified_at FROM saved_games WHERE player_id = $id AND name = $name", ("$id", UserId), ("$name", filename));
-            using var r = cmd.ExecuteReader();
-            return r.Read() ? new SavedGameMetadata(filename, r.GetString(0), r.GetInt64(1), ParseStamp(r.GetString(2))) : null;
+            if (!cmd.Step()) return null;
+            return new SavedGameMetadata(filename, cmd.GetString(0), cmd.GetInt64(1), ParseStamp(cmd.GetString(2)));
         }
-        catch (SqliteException e)
+        catch (SqliteError e)
         {
             _log?.Warn($"game services: reading the saved game failed: {e.Message}");
             return null;
@@ -221,64 +219,58 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
                 _db = Connect();
                 if (Check(_db)) return Schema(_db);
             }
-            catch (SqliteException e) when (e.SqliteErrorCode is 11 or 26)
+            catch (SqliteError e) when (e.ErrorCode is Corrupt or NotADatabase)
             {
                 _log?.Warn($"game services: {_path} is damaged: {e.Message}");
             }
-            catch (SqliteException e)
+            catch (SqliteError e)
             {
                 _log?.Warn($"game services: cannot open {_path}: {e.Message}");
                 CloseDb();
                 return false;
             }
             CloseDb();
-            if (_path == ":memory:" || !MoveAside()) return false;
+            if (_path == SqliteDb.Memory || !MoveAside()) return false;
         }
         return false;
     }
 
-    private SqliteConnection Connect()
+    private SqliteDb Connect()
     {
-        var cs = new SqliteConnectionStringBuilder
+        var db = SqliteDb.Open(_path, BusyTimeoutMs);
+        try
         {
-            DataSource = _path,
-            Mode = _path == ":memory:" ? SqliteOpenMode.Memory : SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = BusyTimeoutMs / 1000,
-        }.ToString();
-        var db = new SqliteConnection(cs);
-        db.Open();
-        Pragma(db, "PRAGMA busy_timeout = " + BusyTimeoutMs.ToString(CultureInfo.InvariantCulture));
-        if (_path != ":memory:") Pragma(db, "PRAGMA journal_mode = WAL");
-        Pragma(db, "PRAGMA synchronous = NORMAL");
-        return db;
+            db.Execute("PRAGMA busy_timeout = " + BusyTimeoutMs.ToString(CultureInfo.InvariantCulture));
+            if (_path != SqliteDb.Memory) db.Execute("PRAGMA journal_mode = WAL");
+            db.Execute("PRAGMA synchronous = NORMAL");
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
     }
 
-    private bool Check(SqliteConnection db)
+    private bool Check(SqliteDb db)
     {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "PRAGMA quick_check";
-        string? verdict = cmd.ExecuteScalar() as string;
+        using var cmd = db.Prepare("PRAGMA quick_check");
+        string? verdict = cmd.Scalar() as string;
         if (verdict == "ok") return true;
         _log?.Warn($"game services: {_path} failed its check: {verdict}");
         return false;
     }
 
-    private bool Schema(SqliteConnection db)
+    private bool Schema(SqliteDb db)
     {
-        using var tx = db.BeginTransaction();
-        using (var cmd = db.CreateCommand())
-        {
-            cmd.Transaction = tx;
-            cmd.CommandText = @"
+        using var tx = db.BeginImmediate();
+        db.Execute(@"
                 CREATE TABLE IF NOT EXISTS players(player_id TEXT PRIMARY KEY, name TEXT NOT NULL, created_at TEXT NOT NULL);
                 CREATE TABLE IF NOT EXISTS scores(id INTEGER PRIMARY KEY AUTOINCREMENT, board_id TEXT NOT NULL, player_id TEXT NOT NULL,
                     score INTEGER NOT NULL, submitted_at TEXT NOT NULL);
                 CREATE INDEX IF NOT EXISTS scores_by_board ON scores(board_id, score DESC);
                 CREATE TABLE IF NOT EXISTS saved_games(player_id TEXT NOT NULL, name TEXT NOT NULL, data BLOB NOT NULL, description TEXT NOT NULL,
-                    played_seconds INTEGER NOT NULL, modified_at TEXT NOT NULL, PRIMARY KEY(player_id, name));";
-            cmd.ExecuteNonQuery();
-        }
+                    played_seconds INTEGER NOT NULL, modified_at TEXT NOT NULL, PRIMARY KEY(player_id, name));");
         tx.Commit();
         return true;
     }
@@ -308,53 +300,51 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
     {
         _db?.Dispose();
         _db = null;
-        SqliteConnection.ClearAllPools();
     }
 
     // One transaction per write: it lands whole or not at all.
-    private bool Write(Action<SqliteTransaction> work)
+    private bool Write(Action work)
     {
         if (_db == null) return false;
         try
         {
-            using var tx = _db.BeginTransaction(deferred: false);
-            work(tx);
+            using var tx = _db.BeginImmediate();
+            work();
             tx.Commit();
             return true;
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        catch (SqliteError e)
         {
             _log?.Warn($"game services: a write failed: {e.Message}");
             return false;
         }
     }
 
-    private int Exec(SqliteTransaction tx, string sql, params (string name, object value)[] args)
+    private int Exec(string sql, params (string name, object value)[] args)
     {
         using var cmd = Command(sql, args);
-        cmd.Transaction = tx;
-        return cmd.ExecuteNonQuery();
+        return cmd.Run();
     }
 
     private object? Scalar(string sql, params (string name, object value)[] args)
     {
         using var cmd = Command(sql, args);
-        return cmd.ExecuteScalar();
+        return cmd.Scalar();
     }
 
-    private SqliteCommand Command(string sql, params (string name, object value)[] args)
+    private SqliteStatement Command(string sql, params (string name, object value)[] args)
     {
-        var cmd = _db!.CreateCommand();
-        cmd.CommandText = sql;
-        foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value);
-        return cmd;
-    }
-
-    private static void Pragma(SqliteConnection db, string sql)
-    {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
+        var cmd = _db!.Prepare(sql);
+        try
+        {
+            foreach (var (name, value) in args) cmd.Bind(name, value);
+            return cmd;
+        }
+        catch
+        {
+            cmd.Dispose();
+            throw;
+        }
     }
 
     private string Stamp() => _clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
