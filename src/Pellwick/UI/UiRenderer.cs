@@ -144,18 +144,16 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
-        int radius = (int)MathF.Round(MathF.Min(c.CornerRadius, MathF.Min(c.Size.X, c.Size.Y) * 0.5f));
-        int softness = (int)MathF.Round(MathF.Max(0f, c.Softness));
-        var tex = _rounded.Get(radius, softness);
-        int k = RoundedRectTextures.CornerSize(radius, softness);
-        int pad = RoundedRectTextures.Padding(softness);
-        float outerW = c.Size.X + 2 * pad, outerH = c.Size.Y + 2 * pad;
+        var fit = RoundedRectTextures.Fit(c.CornerRadius, c.Softness, c.Size.X, c.Size.Y);
+        var tex = _rounded.Get(fit.Radius, fit.Softness);
+        int k = fit.SourceCorner;
+        float outerW = c.Size.X + 2 * fit.Padding, outerH = c.Size.Y + 2 * fit.Padding;
         // Source: the quarter's corner of k texels and the second of its two middle texels; the far corner is the
-        // near one mirrored.
+        // near one mirrored. The corner is drawn at the exact radius's size, so the ladder's step does not show.
         SetSourceBands(_srcX, _srcW, 0, k, k + 1, 1, 0, k);
         SetSourceBands(_srcY, _srcH, 0, k, k + 1, 1, 0, k);
-        SetDestinationSplits(_dstX, outerW, k, k);
-        SetDestinationSplits(_dstY, outerH, k, k);
+        SetDestinationSplits(_dstX, outerW, fit.Corner, fit.Corner);
+        SetDestinationSplits(_dstY, outerH, fit.Corner, fit.Corner);
         _mirrorFar = true;
         DrawNine(tex, CentreOf(in c), outerW, outerH, rotation, color);
         _mirrorFar = false;
