@@ -65,11 +65,8 @@ public sealed class ItemIcons
     /// <summary>The side being rendered while <see cref="Growing"/>, else <see cref="Side"/>.</summary>
     public int Target => _growth != null ? _growingTo : Side;
 
-    /// <summary>The icon pictures in the catalogue's order (items without a template have none).</summary>
+    /// <summary>Items in the set: those whose template was registered.</summary>
     public int Count => _items.Length;
-
-    /// <summary>The icon and the silhouette of the set's <paramref name="index"/>-th item.</summary>
-    public (ContentItem Item, Picture Icon, Picture Silhouette) this[int index] => (_items[index], _icons[index], _silhouettes[index]);
 
     /// <summary>
     /// Registers an icon and a silhouette sprite at <paramref name="side"/> pixels for every catalogue item whose
