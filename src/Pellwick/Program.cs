@@ -199,6 +199,8 @@ public static class Program
             return output;
         });
         var scene = new Scene(log: log);
+        // The build sizes what it draws for the window (the item icons): the host sets the size it got later.
+        scene.Screen.SetSize(options.WindowWidth, options.WindowHeight);
         AutoPilot? pilot = null;
         var build = Task.Run(() =>
         {
@@ -232,6 +234,7 @@ public static class Program
         host.Ready += h =>
         {
             if (SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());
+            foreach (var sizer in scene.FindObjectsOfType<ItemIconSizer>()) sizer.PictureReplaced = h.WarmPicture;
             if (pilot != null && options.ShotsDir != null)
             {
                 // One picture of each moment, the first time it comes.

@@ -16,8 +16,8 @@ public sealed class Picture
     }
 
     public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
     /// <summary>RGBA bytes, row-major from the top-left (empty once <see cref="ReleasePixels"/> has been called).</summary>
     public byte[] Pixels { get; private set; }
 
@@ -30,6 +30,22 @@ public sealed class Picture
     /// </summary>
     public void ReleasePixels() => Pixels = Array.Empty<byte>();
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Takes <paramref name="source"/>'s size and pixels as this picture's own (a new version: hosts upload it
+    /// again) and leaves <paramref name="source"/> without pixels. Sprites over the whole picture follow the size.
+    /// </summary>
+    public void ReplaceWith(Picture source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (ReferenceEquals(source, this)) return;
+        if (!source.HasPixels) throw new ArgumentException("the picture has no pixels to give", nameof(source));
+        Width = source.Width;
+        Height = source.Height;
+        Pixels = source.Pixels;
+        source.ReleasePixels();
+        Version++;
+    }
     public int Id { get; } = Interlocked.Increment(ref s_nextId);
     private static int s_nextId;
 

@@ -6,20 +6,25 @@ namespace Pellwick.Engine;
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>A sprite over the whole of <paramref name="picture"/>, whatever size it takes later.</summary>
     public Sprite(string name, Picture picture) : this(name, picture, new Rect(0, 0, picture.Width, picture.Height))
     {
+        _whole = true;
     }
 
     public Sprite(string name, Picture picture, Rect region)
     {
         Name = name;
         Picture = picture;
-        Region = region;
+        _region = region;
     }
+
+    private readonly Rect _region;
+    private readonly bool _whole;
 
     public string Name { get; }
     public Picture Picture { get; }
-    public Rect Region { get; }
+    public Rect Region => _whole ? new Rect(0, 0, Picture.Width, Picture.Height) : _region;
     /// <summary>Nine-slice borders in picture pixels: X left, Y bottom, Z right, W top. Zero: stretch whole.</summary>
     public System.Numerics.Vector4 Border { get; set; }
 }

@@ -82,7 +82,10 @@ public sealed partial class GameSceneBuilder
         FinishIcons();
     }
 
-    private Task? _icons;
+    /// <summary>The item icons this build rendered (none when the content came with them, or with <see cref="RenderItemIcons"/> off).</summary>
+    public ItemIcons? ItemIcons { get; private set; }
+
+    private bool _iconsPending;
 
     // The content as RegisterContent leaves it, but with the item icons still drawing (FinishIcons waits).
     private void StartContent()
@@ -93,13 +96,20 @@ public sealed partial class GameSceneBuilder
         // The play world's components go on the content's templates here: content itself knows no game code.
         WorldTemplates.Attach(r);
         RegisterKitIcons();
-        if (RenderItemIcons && !r.Contains(ContentCatalog.Items[0].IconPath)) _icons = ContentCatalog.StartIcons(r);
+        if (RenderItemIcons && !r.Contains(ContentCatalog.Items[0].IconPath))
+        {
+            // As large as the window shows them; the sizer renders them again if the window grows.
+            ItemIcons = ContentCatalog.StartIcons(r, ItemIcons.SideFor(Scene.Screen.Width, Scene.Screen.Height));
+            _iconsPending = true;
+        }
     }
 
     private void FinishIcons()
     {
-        _icons?.GetAwaiter().GetResult();
-        _icons = null;
+        if (!_iconsPending || ItemIcons == null) return;
+        _iconsPending = false;
+        ItemIcons.Drawing.GetAwaiter().GetResult();
+        Scene.CreateObject("ItemIconSizer").AddComponent<ItemIconSizer>().Icons = ItemIcons;
     }
 
     // The flying coin and key are the pickups' own models, drawn small.

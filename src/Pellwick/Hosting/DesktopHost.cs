@@ -420,6 +420,17 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             if (image.Sprite is { } sprite && seen.Add(sprite.Picture.Id)) _warmPictures.Enqueue(sprite.Picture);
     }
 
+    /// <summary>
+    /// Uploads <paramref name="picture"/> in a light frame ahead of the screens that show it (one whose pixels
+    /// were replaced at a new size); the uploads' leftovers are collected after, as at start-up.
+    /// </summary>
+    public void WarmPicture(Picture picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        _warmPictures.Enqueue(picture);
+        _warmedUp = WarmUp.Pending;
+    }
+
     private void WarmPictures(long frameStart)
     {
         long budget = Stopwatch.Frequency / 125; // 8 ms of the frame

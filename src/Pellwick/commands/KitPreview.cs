@@ -45,6 +45,7 @@ public static class KitPreview
         }
         var scene = new Scene();
         scene.Random.Seed(11);
+        scene.Screen.SetSize(options.WindowWidth, options.WindowHeight);
         new GameSceneBuilder(scene) { RenderItemIcons = args[0].StartsWith("scenario", StringComparison.Ordinal) || args[0].StartsWith("help", StringComparison.Ordinal) || args[0] == "fail-monster", ConfigureGameManager = gm => { gm.DeviceLanguageCode = lang; gm.StartsIntoLobby = false; } }.Build();
         Street(scene);
         scene.CreateObject("KitPreviewDriver").AddComponent<Driver>().What = args[0];

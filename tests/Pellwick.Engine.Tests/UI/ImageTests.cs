@@ -81,4 +81,32 @@ public class ImageTests
         img.FillAmount = 0f;
         Assert.Empty(_f.Draw());
     }
+
+    [Fact]
+    public void A_picture_given_new_pixels_is_a_new_version_and_sprites_over_all_of_it_follow_its_size()
+    {
+        var picture = new Picture("icon", 64, 64);
+        var whole = new Sprite("icon", picture);
+        var corner = new Sprite("corner", picture, new Rect(0, 0, 32, 32));
+        var img = MakeImage();
+        img.Sprite = whole;
+        img.PreserveAspect = true;
+        Assert.Equal(new Vector2(100, 100), _f.Draw()[0].Size);
+
+        var wider = new Picture("icon", 128, 96);
+        wider.SetPixel(127, 95, Color.Red);
+        int version = picture.Version;
+        picture.ReplaceWith(wider);
+        Assert.Equal((128, 96), (picture.Width, picture.Height));
+        Assert.Equal(Color.Red, picture.GetPixel(127, 95));
+        Assert.NotEqual(version, picture.Version);
+        Assert.False(wider.HasPixels);
+        Assert.Equal(new Rect(0, 0, 128, 96), whole.Region);
+        Assert.Equal(new Rect(0, 0, 32, 32), corner.Region);
+        var size = _f.Draw()[0].Size;
+        Assert.Equal(133.33f, size.X, 0.01f);
+        Assert.Equal(100f, size.Y, 0.01f);
+        // the pixels went with the first replacement: there is nothing left to give
+        Assert.Throws<ArgumentException>(() => new Picture("other", 8, 8).ReplaceWith(wider));
+    }
 }

@@ -68,7 +68,7 @@ public class ContentCatalogTests
         // The build goes on meanwhile, copying the same templates into its scene.
         var scene = new Scene(seed: 1) { Strict = true };
         foreach (var item in ContentCatalog.Items) scene.Instantiate(reg.Get<SceneObject>(item.TemplatePath)!);
-        await drawing;
+        await drawing.Drawing;
         for (int i = 0; i < sprites.Count; i++)
         {
             var reference = ContentFixture.Registry.Get<Sprite>(ContentCatalog.Items[i].IconPath)!.Picture;
@@ -81,7 +81,10 @@ public class ContentCatalogTests
     public void The_built_game_gives_each_collection_slot_the_silhouette_of_its_items_icon()
     {
         var scene = new Scene(seed: 1) { Strict = true };
+        scene.Screen.SetSize(720, 1280);
         new GameSceneBuilder(scene) { ConfigureGameManager = gm => gm.StartsIntoLobby = false }.Build();
+        // the icons are rendered as large as this window shows them
+        Assert.Equal(ItemIcons.SideFor(720, 1280), scene.Resources.Get<Sprite>(ContentCatalog.Items[0].IconPath)!.Picture.Width);
         var silhouettes = scene.FindObjectsOfType<Image>(includeInactive: true)
             .Where(i => i.Sprite?.Name.EndsWith("_Silhouette", StringComparison.Ordinal) == true).ToList();
         Assert.Equal(ContentCatalog.Items.Count, silhouettes.Select(i => i.Sprite!.Name).Distinct().Count());
@@ -101,7 +104,7 @@ public class ContentCatalogTests
         var reg = ContentFixture.Registry;
         Assert.Equal(10, reg.LoadAll<SceneObject>(ContentCatalog.CharactersFolder).Length);
         Assert.Equal(10, reg.LoadAll<SceneObject>(ContentCatalog.CarsFolder).Length);
-        Assert.Equal(20, reg.LoadAll<Sprite>("").Length);
+        Assert.Equal(40, reg.LoadAll<Sprite>("").Length); // an icon and a silhouette an item
         Assert.True(reg.LoadAll<SkyMaterial>(ContentCatalog.SkyFolder).Length >= 4);
         string[] templates =
         {

@@ -49,12 +49,24 @@ public sealed class IconRenderer
     }
 
     /// <summary>Draws every tree in <paramref name="roots"/> into <paramref name="into"/> (same size as this renderer).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(IReadOnlyList<SceneObject> roots, IconView view, Picture into)
     {
-        if (into.Width != _w || into.Height != _h) throw new ArgumentException("picture size differs from the renderer's", nameof(into));
         _parts.Clear();
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], _parts);
+        Draw(_parts, view, into);
+    }
+
+    /// <summary>Draws <paramref name="model"/>, as it was when captured, into <paramref name="into"/> (same size as this renderer).</summary>
+    public void Render(IconModel model, IconView view, Picture into)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        Draw(model.Parts, view, into);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Draw(List<(Mesh mesh, Matrix4x4 world, Color tint, bool lit)> parts, IconView view, Picture into)
+    {
+        if (into.Width != _w || into.Height != _h) throw new ArgumentException("picture size differs from the renderer's", nameof(into));
 
         // camera basis; right = up x forward in our left-handed world
         float yaw = view.Yaw * MathUtil.Deg2Rad, pitch = view.Pitch * MathUtil.Deg2Rad;
@@ -73,12 +85,12 @@ public sealed class IconRenderer
         }
         else
         {
-            Fit(right, up, view.Margin, out cx, out cy, out scale);
+            Fit(parts, right, up, view.Margin, out cx, out cy, out scale);
         }
 
         ClearDirty();
         float sx0 = float.PositiveInfinity, sy0 = float.PositiveInfinity, sx1 = float.NegativeInfinity, sy1 = float.NegativeInfinity;
-        foreach (var (mesh, world, tint, lit) in _parts)
+        foreach (var (mesh, world, tint, lit) in parts)
         {
             var pos = mesh.Positions;
             if (_screen.Length < pos.Length) _screen = new Vector3[Math.Max(pos.Length, _screen.Length * 2)];
@@ -125,22 +137,22 @@ public sealed class IconRenderer
         for (int y = y0; y < y1; y++) Array.Fill(_depth, float.PositiveInfinity, y * _sw + x0, x1 - x0);
     }
 
-    private void Collect(SceneObject o)
+    internal static void Collect(SceneObject o, List<(Mesh mesh, Matrix4x4 world, Color tint, bool lit)> parts)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is MeshRenderer r && r.Enabled && r.Mesh != null && r.Color.A > 0f)
-                _parts.Add((r.Mesh, o.Transform.LocalToWorld, r.Color, r.Lit));
+                parts.Add((r.Mesh, o.Transform.LocalToWorld, r.Color, r.Lit));
         }
-        for (int i = 0; i < o.ChildCount; i++) Collect(o.GetChild(i));
+        for (int i = 0; i < o.ChildCount; i++) Collect(o.GetChild(i), parts);
     }
 
-    private void Fit(Vector3 right, Vector3 up, float margin, out float cx, out float cy, out float scale)
+    private void Fit(List<(Mesh mesh, Matrix4x4 world, Color tint, bool lit)> parts, Vector3 right, Vector3 up, float margin, out float cx, out float cy, out float scale)
     {
         float x0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y0 = float.PositiveInfinity, y1 = float.NegativeInfinity;
-        foreach (var (mesh, world, _, _) in _parts)
+        foreach (var (mesh, world, _, _) in parts)
         {
             var pos = mesh.Positions;
             for (int v = 0; v < pos.Length; v++)
@@ -362,4 +374,24 @@ public sealed class IconRenderer
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}
+
+/// <summary>
+/// What <see cref="IconRenderer"/> draws of a model, read from its objects once: each drawn mesh with its world
+/// matrix, tint and lighting. Any thread may render it later while the model itself is copied or changed.
+/// </summary>
+public sealed class IconModel
+{
+    private IconModel(List<(Mesh mesh, Matrix4x4 world, Color tint, bool lit)> parts) => Parts = parts;
+
+    internal List<(Mesh mesh, Matrix4x4 world, Color tint, bool lit)> Parts { get; }
+
+    /// <summary>The switched-on mesh renderers of <paramref name="root"/> and its children as they are now.</summary>
+    public static IconModel Of(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var parts = new List<(Mesh mesh, Matrix4x4 world, Color tint, bool lit)>();
+        IconRenderer.Collect(root, parts);
+        return new IconModel(parts);
+    }
 }

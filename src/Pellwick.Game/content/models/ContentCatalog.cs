@@ -21,7 +21,8 @@ namespace Pellwick.Game.Content;
 /// sleeping <see cref="Rigidbody"/> of mass 1 and "JumpBasePoint" in the middle of the roof. Road pieces run from
 /// local z = 0 to 16 with the driving surface at local y = 0.2 (flush with the ground when placed at y = -0.2),
 /// asphalt to x = ±6. The end board's "Board" child is its box, "JumpBasePoint" its top. Pickups are triggers
-/// whose child "Spin" turns about Y. Icons are 256x256 sprites rendered from the templates.
+/// whose child "Spin" turns about Y. Icons (and their silhouettes, at the icon path + "_Silhouette") are square
+/// sprites rendered from the templates, as large as the window shows them (<see cref="ItemIcons"/>).
 /// </summary>
 public static class ContentCatalog
 {
@@ -43,8 +44,8 @@ public static class ContentCatalog
     public const string PlayerSummonStartEffectPath = "Effects/PlayerSummonStartEffect";
     public const string PlayerSummonExplosionEffectPath = "Effects/PlayerSummonExplosionEffect";
 
-    /// <summary>Icon size in pixels (square).</summary>
-    public const int IconSize = 256;
+    /// <summary>Icon size in pixels (square) where no window says otherwise (<see cref="ItemIcons.SideFor"/>).</summary>
+    public const int IconSize = ItemIcons.MaxSide;
 
     /// <summary>Road piece templates in order; the first is the course's.</summary>
     public static readonly string[] RoadPaths = { Road01Path, Road02Path };
@@ -115,41 +116,21 @@ public static class ContentCatalog
         if (icons) RegisterIcons(registry);
     }
 
-    /// <summary>Renders the icon of every item whose template is registered and registers it at the item's icon path.</summary>
-    public static void RegisterIcons(ResourceRegistry registry) => StartIcons(registry).GetAwaiter().GetResult();
+    /// <summary>
+    /// Renders the icon and silhouette of every item whose template is registered, <paramref name="side"/> pixels
+    /// square (<see cref="IconSize"/> unless told), and registers them at the item's icon paths.
+    /// </summary>
+    public static ItemIcons RegisterIcons(ResourceRegistry registry, int side = IconSize)
+    {
+        var icons = StartIcons(registry, side);
+        icons.Drawing.GetAwaiter().GetResult();
+        return icons;
+    }
 
     /// <summary>
-    /// Registers the icon of every item whose template is registered at the item's icon path now, and draws the
-    /// icons' pixels on worker threads: the sprites can be handed out at once, but their pixels may be read only
-    /// once the returned task is done. Until then nothing may change the item templates.
+    /// Registers the icon and silhouette of every item whose template is registered at the item's icon paths now,
+    /// and draws their pixels on worker threads: the sprites can be handed out at once, but their pixels may be
+    /// read only once <see cref="ItemIcons.Drawing"/> is done.
     /// </summary>
-    public static Task StartIcons(ResourceRegistry registry)
-    {
-        ArgumentNullException.ThrowIfNull(registry);
-        var templates = new SceneObject?[Items.Count];
-        var pictures = new Picture?[Items.Count];
-        for (int i = 0; i < Items.Count; i++)
-        {
-            if (registry.Get<SceneObject>(Items[i].TemplatePath) is not { } template) continue;
-            templates[i] = template;
-            // World matrices are cached on first read: read them all here, so the renders beside the rest of
-            // the start-up only ever read the templates.
-            Settle(template);
-            var picture = pictures[i] = new Picture(Items[i].IconName, IconSize, IconSize);
-            registry.Register(Items[i].IconPath, new Sprite(Items[i].IconName, picture));
-        }
-        // Each item's template is a tree of its own, so the items render side by side, one renderer a thread.
-        return Task.Run(() => Parallel.For(0, Items.Count, () => new IconRenderer(IconSize, IconSize), (i, _, renderer) =>
-        {
-            if (templates[i] is { } template)
-                renderer.Render(new[] { template }, Items[i].Kind == E_ItemType.Car ? IconView.Car : IconView.Character, pictures[i]!);
-            return renderer;
-        }, static _ => { }));
-    }
-
-    private static void Settle(SceneObject o)
-    {
-        _ = o.Transform.LocalToWorld;
-        for (int i = 0; i < o.ChildCount; i++) Settle(o.GetChild(i));
-    }
+    public static ItemIcons StartIcons(ResourceRegistry registry, int side = IconSize) => ItemIcons.Start(registry, side);
 }

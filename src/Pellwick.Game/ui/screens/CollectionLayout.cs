@@ -124,9 +124,9 @@ internal static class CollectionLayout
         var icon = KitBuild.Element(frame.SceneObject, "Image_Icon", new Vector2(SlotSize - 20f, SlotSize - 20f)).SceneObject.AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var real = scene.Resources.Get<Sprite>(item._FullSpritePath());
-        icon.Sprite = real != null ? SilhouetteOf(real) : null;
-        icon.Color = real != null ? Silhouette : Color.Clear;
+        var shape = scene.Resources.Get<Sprite>(item._FullSpritePath() + ItemIcons.SilhouetteSuffix);
+        icon.Sprite = shape;
+        icon.Color = shape != null ? Silhouette : Color.Clear;
         var mystery = KitBuild.Label(frame.SceneObject, "Text_Mystery", "?", 84f, new Vector2(SlotSize, SlotSize), new Vector2(0f, -4f), KitStyle.TextOnColor, font: KitStyle.FontBold);
         mystery.OutlineColor = Silhouette;
         mystery.OutlineWidth = 5f;
@@ -146,21 +146,5 @@ internal static class CollectionLayout
         slot.Image_Icon = icon;
         slot.Image_New = mark;
         slot.Text_Mystery = mystery;
-    }
-
-    // The icon's shape in white, tinted dark by the image: the item shows its outline, not its colours.
-    private static Sprite SilhouetteOf(Sprite icon)
-    {
-        var src = icon.Picture;
-        var pic = new Picture(icon.Name + "_Silhouette", src.Width, src.Height);
-        var from = src.Pixels;
-        var to = pic.Pixels;
-        for (int i = 0; i < from.Length; i += 4)
-        {
-            to[i] = to[i + 1] = to[i + 2] = 255;
-            to[i + 3] = from[i + 3];
-        }
-        pic.MarkChanged();
-        return new Sprite(pic.Name, pic);
     }
 }
