@@ -289,6 +289,35 @@ public sealed class UiSystem
     /// Clears <paramref name="commands"/> and fills it with what the UI draws this frame, back to front, in
     /// screen pixels. Switched-off objects, clipped-away and fully transparent parts are left out.
     /// </summary>
+    /// <summary>A text whose glyphs the host makes ready ahead of its first showing (<see cref="Label.WarmText"/>).</summary>
+    public readonly record struct TextWarmUp(string Text, string Font, float MinPixels, float MaxPixels);
+
+    private readonly List<TextWarmUp> _textWarmUps = new();
+
+    /// <summary>
+    /// Asks the host to make the glyphs of <paramref name="text"/> in <paramref name="font"/> ready at every size
+    /// from <paramref name="minPixels"/> to <paramref name="maxPixels"/>; taken with <see cref="TakeTextWarmUps"/>.
+    /// </summary>
+    public void WarmText(string text, string font, float minPixels, float maxPixels)
+    {
+        if (!TextWarmUpsTaken || string.IsNullOrEmpty(text) || !(maxPixels >= minPixels) || minPixels <= 0f) return;
+        _textWarmUps.Add(new TextWarmUp(text, font, minPixels, maxPixels));
+    }
+
+    /// <summary>Set by a host that draws text and takes the warm-ups; without one none are kept.</summary>
+    public bool TextWarmUpsTaken { get; set; }
+
+    /// <summary>Texts waiting to be warmed up.</summary>
+    public int PendingTextWarmUps => _textWarmUps.Count;
+
+    /// <summary>Moves the waiting warm-ups into <paramref name="into"/> (cleared first).</summary>
+    public void TakeTextWarmUps(List<TextWarmUp> into)
+    {
+        into.Clear();
+        into.AddRange(_textWarmUps);
+        _textWarmUps.Clear();
+    }
+
     public void BuildDrawList(List<UiDrawCommand> commands)
     {
         commands.Clear();

@@ -125,6 +125,10 @@ public sealed class Player : MonoSingletone<Player>
         if (record != null && GM.state == E_GameState.StageModeReady) PreparePercentTexts(record._curMaxCarCount);
 
         var bar = Canvas_TopBar.inst;
+        // The countdown's texts and every text the run's landings will show get their glyphs now, not mid-run.
+        bar?._WarmTextSmall(s_countdown);
+        if (GM.state == E_GameState.StageModeReady) bar?._WarmTextSmall(_percentTexts);
+        else if (GM.state == E_GameState.ChallengeModeReady) bar?._WarmTextSmall(s_scoreLineGlyphs);
         foreach (var count in s_countdown)
         {
             bar?._DisplayTextSmall(count, 1f);
@@ -264,6 +268,28 @@ public sealed class Player : MonoSingletone<Player>
         if (max <= 0) return FormatPercent(0, 1);
         if (max == _percentOf && count >= 0 && count <= max) return _percentTexts[count];
         return FormatPercent(count, max);
+    }
+
+    // Every digit after every digit, and each digit beside the line's fixed parts: the glyphs and letter pairs any
+    // score line is made of.
+    private static readonly string[] s_scoreLineGlyphs = ScoreLineGlyphs();
+
+    private static string[] ScoreLineGlyphs()
+    {
+        // Short texts, so none is broken across lines.
+        var texts = new string[30];
+        Span<char> line = stackalloc char[ScoreLineMax];
+        Span<char> pairs = stackalloc char[10];
+        for (int a = 0; a < 10; a++)
+        {
+            for (int half = 0; half < 2; half++)
+            {
+                for (int b = 0; b < 5; b++) (pairs[2 * b], pairs[2 * b + 1]) = ((char)('0' + a), (char)('0' + 5 * half + b));
+                texts[3 * a + half] = new string(pairs);
+            }
+            texts[3 * a + 2] = new string(line[..ScoreLine(line, a, a)]);
+        }
+        return texts;
     }
 
     /// <summary>Characters a challenge score line can take.</summary>

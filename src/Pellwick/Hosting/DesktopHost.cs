@@ -213,6 +213,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         // The scene's own UI, measured with the fonts it is drawn with, and its sound through our output.
         Scene.Audio.UseBackend(Audio);
         Scene.Ui.TextMeasurer = TextMeasurer;
+        Scene.Ui.TextWarmUpsTaken = true;
         UiDrawListSource ??= Scene.Ui.BuildDrawList;
         Ready?.Invoke(this);
         QueuePictureWarmup();
@@ -336,6 +337,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     }
 
     private bool _firstPresentMarked;
+    private readonly List<UiSystem.TextWarmUp> _textWarmUps = new();
 
     // The world, then the UI, into the back buffer that MonoGame presents after this update.
     private void DrawFrame()
@@ -344,6 +346,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         var pp = GraphicsDevice.PresentationParameters;
         _fonts!.CurrentRegion = Scene.Ui.TextRegion;
         long a0 = GC.GetAllocatedBytesForCurrentThread();
+        if (Scene.Ui.PendingTextWarmUps > 0)
+        {
+            Scene.Ui.TakeTextWarmUps(_textWarmUps);
+            _ui!.WarmTexts(_textWarmUps);
+            _textWarmUps.Clear();
+        }
         _world!.Draw(Scene);
         long a1 = GC.GetAllocatedBytesForCurrentThread();
         _uiCommands.Clear();

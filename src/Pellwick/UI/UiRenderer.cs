@@ -55,6 +55,35 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The rounded rectangles' coverage textures held and their bytes.</summary>
     public (int Count, long Bytes) RoundedRectMemory => (_rounded.Count, _rounded.Bytes);
 
+    /// <summary>
+    /// Makes the glyphs of each text ready at every size it asks for, as its first draw would (rasterised into the
+    /// atlases, its letter pairs measured), by drawing it invisibly off the back buffer.
+    /// </summary>
+    public void WarmTexts(IReadOnlyList<UiSystem.TextWarmUp> texts)
+    {
+        if (texts.Count == 0) return;
+        Begin();
+        var away = new Vector2(-8192f, -8192f);
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            float last = -1f;
+            for (float size = t.MinPixels; ; size = MathF.Min(size + 0.5f, t.MaxPixels))
+            {
+                float raster = FontLibrary.RasterSize(size);
+                if (raster != last)
+                {
+                    last = raster;
+                    var font = _fonts.Get(t.Font, raster, out _);
+                    font.MeasureString(t.Text);
+                    font.DrawText(_batch, t.Text, away, XnaColor.Transparent);
+                }
+                if (size >= t.MaxPixels) break;
+            }
+        }
+        _batch.End();
+    }
+
     /// <summary>Draws <paramref name="commands"/> over the whole back buffer of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(IReadOnlyList<UiDrawCommand> commands, int width, int height)
     {

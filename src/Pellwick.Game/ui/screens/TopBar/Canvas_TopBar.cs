@@ -203,13 +203,22 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         PopTextSmall(tweenTime);
     }
 
+    /// <summary>Makes the small text's glyphs ready for each of <paramref name="texts"/> at every size its pop passes through.</summary>
+    public void _WarmTextSmall(IReadOnlyList<string> texts)
+    {
+        if (Text_DisplaySmall == null) return;
+        for (int i = 0; i < texts.Count; i++) Text_DisplaySmall.WarmText(texts[i], _displaySmallScale.X, PopScale);
+    }
+
+    private const float PopScale = 1.5f;
+
     private void PopTextSmall(float tweenTime)
     {
         var label = Text_DisplaySmall!;
         if (!label.SceneObject.ActiveSelf) label.SceneObject.SetActive(true);
         var t = label.Transform;
         t.DOComplete();
-        t.DOScale(_displaySmallScale, tweenTime).From(new Vector3(1.5f)).SetEase(Ease.OutBounce);
+        t.DOScale(_displaySmallScale, tweenTime).From(new Vector3(PopScale)).SetEase(Ease.OutBounce);
     }
 
     public void _SetToLobby() => SetMode(true, "Msg_ModeNameLobby", null);
