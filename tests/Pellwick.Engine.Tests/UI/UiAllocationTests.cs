@@ -87,6 +87,49 @@ public class UiAllocationTests
     }
 
     [Fact]
+    public void A_label_turning_through_warmed_texts_allocates_nothing_and_keeps_what_it_shows()
+    {
+        var f = new UiFixture();
+        string[] pieces = { "New friends are\nwaiting for you", "Earn keys in\nChallenge mode", "A car for\nevery road" };
+        Label Banner(string name)
+        {
+            var label = f.Rect(name, size: new Vector2(400, 200)).SceneObject.AddComponent<Label>();
+            label.Text = "Now showing";
+            return label;
+        }
+        var draw = new List<UiDrawCommand>(64);
+        void ShowEach(Label label)
+        {
+            foreach (var piece in pieces)
+            {
+                label.Text = piece;
+                f.Scene.Ui.BuildDrawList(draw);
+            }
+        }
+        var first = Banner("Text_First");
+        var warmed = Banner("Text_Warmed");
+        f.Scene.Ui.BuildDrawList(draw);
+        ShowEach(first); // compiles the showing; this label cuts its lines as it goes
+
+        f.Scene.Ui.TextWarmUpsTaken = true;
+        foreach (var piece in pieces) warmed.WarmText(piece, 1f, 1.5f);
+        Assert.Equal("Now showing", warmed.Text);
+        f.Scene.Ui.BuildDrawList(draw);
+        Assert.Contains(draw, c => c.Kind == UiDrawKind.Text && c.Text == "Now showing");
+        var asked = new List<UiSystem.TextWarmUp>();
+        f.Scene.Ui.TakeTextWarmUps(asked);
+        Assert.Equal(6, asked.Count); // one a line, at the sizes the label is drawn at up to half as large again
+        Assert.Contains(asked, w => w.Text == "Challenge mode" && w.Font == warmed.Font && Math.Abs(w.MaxPixels - 1.5f * w.MinPixels) < 1e-3f);
+        Assert.Equal(0, f.Scene.Ui.PendingTextWarmUps);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ShowEach(warmed);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, warmed.LineCount);
+        Assert.Equal("every road", warmed.GetLine(1));
+    }
+
+    [Fact]
     public void A_counter_scrambling_its_digits_allocates_nothing_per_frame_and_hands_out_only_lasting_strings()
     {
         var f = new UiFixture();
