@@ -31,7 +31,8 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     [NotCopied] public Vector2 _keyMarkScreenPoint;
 
     [NotCopied] private Tween _coinShadowFlash, _bestCount;
-    [NotCopied] private string? _bestCountTo;
+    [NotCopied] private string? _bestCountTo, _keyCountTo;
+    [NotCopied] private Tween _keyCount;
     [NotCopied] private Color _coinShadowColor, _bestScoreBgColor;
     [NotCopied] private Vector3 _displaySmallScale = Vector3.One;
     [NotCopied] private readonly Dictionary<RectTransform, Action> _helpClose = new();
@@ -95,7 +96,23 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     }
 
     /// <summary>Counter text: 99999 and above shows "9999+".</summary>
-    public static string CounterText(int value) => value >= 99999 ? "9999+" : value.ToString(CultureInfo.InvariantCulture);
+    public static string CounterText(int value) => value >= 99999 ? "9999+" : NumberText(value);
+
+    /// <summary>Numbers below this have their text made once, with the bar: a count that lands on one makes no string.</summary>
+    public const int KeptNumberTexts = 1000;
+
+    private static readonly string[] s_numberTexts = MakeNumberTexts();
+
+    private static string[] MakeNumberTexts()
+    {
+        var texts = new string[KeptNumberTexts];
+        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
+
+    /// <summary><paramref name="value"/> in digits; the same string each time for the numbers below <see cref="KeptNumberTexts"/>.</summary>
+    public static string NumberText(int value) =>
+        (uint)value < KeptNumberTexts ? s_numberTexts[value] : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Writes <see cref="CounterText"/> of <paramref name="value"/> into <paramref name="into"/> (12 chars hold any); returns its length.</summary>
     public static int WriteCounter(int value, Span<char> into)
@@ -139,8 +156,13 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     public void _RefreshKey(float flashTime)
     {
         if (Text_Key == null) return;
+        // A count cut short by the next key is left showing scrambled digits; the new count starts from the
+        // number it was heading to, so the label's digits are not copied into a string of their own.
+        bool cut = _keyCount.IsActive && !_keyCount.IsComplete;
         Text_Key.DOKill();
-        Text_Key.DOText(CounterText(Record?._key ?? 0), CountSeconds, scrambleDigits: true).SetUpdate(true);
+        if (cut && _keyCountTo != null) Text_Key.Text = _keyCountTo;
+        _keyCountTo = CounterText(Record?._key ?? 0);
+        _keyCount = Text_Key.DOText(_keyCountTo, CountSeconds, scrambleDigits: true).SetUpdate(true);
     }
 
     /// <summary>
@@ -151,7 +173,7 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     {
         if (Text_BestScore != null)
         {
-            string text = score.ToString(CultureInfo.InvariantCulture);
+            string text = NumberText(score);
             if (_bestCount.IsActive && !_bestCount.IsComplete)
             {
                 // A count toward the same score runs on; a count overtaken by a new score gives way to it.
