@@ -93,10 +93,32 @@ public sealed class Label : Graphic, ITextTweenTarget
             return;
         }
         if (!_showsScratch && chars.SequenceEqual(_text)) return;
-        if (_scratch == null || _scratch.Length != chars.Length) _scratch = new string('\0', chars.Length);
+        if (_scratch == null || _scratch.Length != chars.Length) _scratch = ScratchOf(chars.Length);
         chars.CopyTo(System.Runtime.InteropServices.MemoryMarshal.AsMemory(_scratch.AsMemory()).Span);
         _showsScratch = true;
         _layoutValid = false;
+    }
+
+    ReadOnlySpan<char> ITextTweenTarget.ShownChars => Shown;
+
+    // Buffers made ahead by length (ReserveChars), so a counter gaining a digit makes none.
+    [NotCopied] private string?[]? _scratches;
+
+    /// <summary>
+    /// Makes the buffers <see cref="SetChars"/> writes into for every length up to <paramref name="maxLength"/>, so
+    /// that a counter growing a digit later makes nothing.
+    /// </summary>
+    public void ReserveChars(int maxLength)
+    {
+        if (maxLength <= 0) return;
+        if (_scratches == null || _scratches.Length <= maxLength) Array.Resize(ref _scratches, maxLength + 1);
+        for (int n = 1; n <= maxLength; n++) _scratches[n] ??= new string('\0', n);
+    }
+
+    private string ScratchOf(int length)
+    {
+        if (_scratches == null || length >= _scratches.Length) return new string('\0', length);
+        return _scratches[length] ??= new string('\0', length);
     }
 
     private void Materialize()

@@ -31,8 +31,7 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     [NotCopied] public Vector2 _keyMarkScreenPoint;
 
     [NotCopied] private Tween _coinShadowFlash, _bestCount;
-    [NotCopied] private string? _bestCountTo, _keyCountTo;
-    [NotCopied] private Tween _keyCount;
+    [NotCopied] private int? _bestCountTo;
     [NotCopied] private Color _coinShadowColor, _bestScoreBgColor;
     [NotCopied] private Vector3 _displaySmallScale = Vector3.One;
     [NotCopied] private readonly Dictionary<RectTransform, Action> _helpClose = new();
@@ -53,6 +52,11 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         }
         if (Text_BestScoreBg != null) _bestScoreBgColor = Text_BestScoreBg.Color;
         if (Text_DisplaySmall != null) _displaySmallScale = Text_DisplaySmall.Transform.LocalScale;
+        // The counters and the score line are written as characters: their buffers for every length are made now.
+        Text_Coin?.ReserveChars(CounterChars);
+        Text_Key?.ReserveChars(CounterChars);
+        Text_BestScore?.ReserveChars(CounterChars);
+        Text_DisplaySmall?.ReserveChars(Player.ScoreLineMax);
 
         Rt_Help?.SceneObject.SetActive(true);
         foreach (var panel in HelpPanels())
@@ -96,23 +100,10 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     }
 
     /// <summary>Counter text: 99999 and above shows "9999+".</summary>
-    public static string CounterText(int value) => value >= 99999 ? "9999+" : NumberText(value);
+    public static string CounterText(int value) => value >= 99999 ? "9999+" : value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Numbers below this have their text made once, with the bar: a count that lands on one makes no string.</summary>
-    public const int KeptNumberTexts = 1000;
-
-    private static readonly string[] s_numberTexts = MakeNumberTexts();
-
-    private static string[] MakeNumberTexts()
-    {
-        var texts = new string[KeptNumberTexts];
-        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
-        return texts;
-    }
-
-    /// <summary><paramref name="value"/> in digits; the same string each time for the numbers below <see cref="KeptNumberTexts"/>.</summary>
-    public static string NumberText(int value) =>
-        (uint)value < KeptNumberTexts ? s_numberTexts[value] : value.ToString(CultureInfo.InvariantCulture);
+    // Characters a counter or a score takes: an int's digits and sign.
+    private const int CounterChars = 11;
 
     /// <summary>Writes <see cref="CounterText"/> of <paramref name="value"/> into <paramref name="into"/> (12 chars hold any); returns its length.</summary>
     public static int WriteCounter(int value, Span<char> into)
@@ -156,13 +147,10 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     public void _RefreshKey(float flashTime)
     {
         if (Text_Key == null) return;
-        // A count cut short by the next key is left showing scrambled digits; the new count starts from the
-        // number it was heading to, so the label's digits are not copied into a string of their own.
-        bool cut = _keyCount.IsActive && !_keyCount.IsComplete;
         Text_Key.DOKill();
-        if (cut && _keyCountTo != null) Text_Key.Text = _keyCountTo;
-        _keyCountTo = CounterText(Record?._key ?? 0);
-        _keyCount = Text_Key.DOText(_keyCountTo, CountSeconds, scrambleDigits: true).SetUpdate(true);
+        // Each key of a run lands here: the count takes the digits without a new string.
+        Span<char> digits = stackalloc char[12];
+        Text_Key.DOText(digits[..WriteCounter(Record?._key ?? 0, digits)], CountSeconds, scrambleDigits: true).SetUpdate(true);
     }
 
     /// <summary>
@@ -173,21 +161,23 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     {
         if (Text_BestScore != null)
         {
-            string text = NumberText(score);
+            // Each landing of a challenge that beats the best lands here: its digits make no string.
+            Span<char> digits = stackalloc char[12];
+            score.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
             if (_bestCount.IsActive && !_bestCount.IsComplete)
             {
                 // A count toward the same score runs on; a count overtaken by a new score gives way to it.
-                if (text != _bestCountTo)
+                if (score != _bestCountTo)
                 {
                     Text_BestScore.DOKill();
-                    Text_BestScore.Text = text;
+                    Text_BestScore.SetChars(digits[..length]);
                 }
             }
             else
             {
                 Text_BestScore.DOComplete();
-                _bestCount = Text_BestScore.DOText(text, CountSeconds, scrambleDigits: true).SetUpdate(true);
-                _bestCountTo = text;
+                _bestCount = Text_BestScore.DOText(digits[..length], CountSeconds, scrambleDigits: true).SetUpdate(true);
+                _bestCountTo = score;
             }
         }
         if (Text_BestScoreBg != null)
