@@ -318,6 +318,36 @@ public sealed class UiSystem
         _textWarmUps.Clear();
     }
 
+    /// <summary>A rounded shape the host makes ready at every scale of a range (<see cref="Image.WarmShape"/>), pixels at scale 1.</summary>
+    public readonly record struct ShapeWarmUp(float Radius, float Softness, float HalfSide, float FromScale, float ToScale);
+
+    private readonly List<ShapeWarmUp> _shapeWarmUps = new();
+
+    /// <summary>Set by a host that draws rounded shapes from textures and takes their warm-ups; without one none are kept.</summary>
+    public bool ShapeWarmUpsTaken { get; set; }
+
+    /// <summary>Shapes waiting to be warmed up.</summary>
+    public int PendingShapeWarmUps => _shapeWarmUps.Count;
+
+    /// <summary>
+    /// Asks the host to make a rounded shape of <paramref name="radius"/> and <paramref name="softness"/> pixels (its
+    /// radius at most <paramref name="halfSide"/>) ready at every scale from <paramref name="fromScale"/> to
+    /// <paramref name="toScale"/>; taken with <see cref="TakeShapeWarmUps"/>.
+    /// </summary>
+    public void WarmRoundedRect(float radius, float softness, float halfSide, float fromScale, float toScale)
+    {
+        if (!ShapeWarmUpsTaken || !(toScale >= fromScale) || fromScale <= 0f || (radius <= 0f && softness <= 0f)) return;
+        _shapeWarmUps.Add(new ShapeWarmUp(radius, softness, halfSide, fromScale, toScale));
+    }
+
+    /// <summary>Moves the waiting shape warm-ups into <paramref name="into"/> (cleared first).</summary>
+    public void TakeShapeWarmUps(List<ShapeWarmUp> into)
+    {
+        into.Clear();
+        into.AddRange(_shapeWarmUps);
+        _shapeWarmUps.Clear();
+    }
+
     public void BuildDrawList(List<UiDrawCommand> commands)
     {
         commands.Clear();

@@ -127,6 +127,7 @@ public sealed class Player : MonoSingletone<Player>
         var bar = Canvas_TopBar.inst;
         // The countdown's texts and every text the run's landings will show get their glyphs now, not mid-run.
         bar?._WarmTextSmall(s_countdown);
+        bar?._WarmCounters();
         if (GM.state == E_GameState.StageModeReady) bar?._WarmTextSmall(_percentTexts);
         else if (GM.state == E_GameState.ChallengeModeReady) bar?._WarmTextSmall(s_scoreLineGlyphs);
         foreach (var count in s_countdown)
@@ -276,19 +277,11 @@ public sealed class Player : MonoSingletone<Player>
 
     private static string[] ScoreLineGlyphs()
     {
-        // Short texts, so none is broken across lines.
-        var texts = new string[30];
+        var pairs = Canvas_TopBar.DigitPairTexts;
+        var texts = new string[pairs.Count + 10];
+        for (int i = 0; i < pairs.Count; i++) texts[i] = pairs[i];
         Span<char> line = stackalloc char[ScoreLineMax];
-        Span<char> pairs = stackalloc char[10];
-        for (int a = 0; a < 10; a++)
-        {
-            for (int half = 0; half < 2; half++)
-            {
-                for (int b = 0; b < 5; b++) (pairs[2 * b], pairs[2 * b + 1]) = ((char)('0' + a), (char)('0' + 5 * half + b));
-                texts[3 * a + half] = new string(pairs);
-            }
-            texts[3 * a + 2] = new string(line[..ScoreLine(line, a, a)]);
-        }
+        for (int d = 0; d < 10; d++) texts[pairs.Count + d] = new string(line[..ScoreLine(line, d, d)]);
         return texts;
     }
 

@@ -175,4 +175,35 @@ public class UiAllocationTests
         Assert.Equal("1010", counter.Text);
         Assert.Equal("1010", DrawnText());
     }
+
+    [Fact]
+    public void A_counter_given_its_digits_counts_without_a_string_even_when_cut_short_and_growing_a_digit()
+    {
+        var f = new UiFixture();
+        var counter = f.Rect("Text_Key", size: new Vector2(300, 100)).SceneObject.AddComponent<Label>();
+        counter.Text = "98";
+        counter.ReserveChars(11);
+        var draw = new List<UiDrawCommand>(16);
+        void Count(int to, int frames)
+        {
+            counter.DOKill(); // a count cut short leaves scrambled digits, which the next count starts from
+            Span<char> digits = stackalloc char[12];
+            to.TryFormat(digits, out int n);
+            counter.DOText(digits[..n], 0.8f, scrambleDigits: true).SetEase(Ease.Linear);
+            for (int i = 0; i < frames; i++)
+            {
+                f.Host.Step();
+                f.Scene.Ui.BuildDrawList(draw);
+            }
+        }
+
+        Count(99, 60); // compiles the count; the tweens' character buffers were made with the pools
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Count(100, 20); // a digit more, cut short
+        Count(101, 60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("101", counter.Text);
+        f.Scene.Ui.BuildDrawList(draw);
+        Assert.Equal("101", draw.Find(c => c.Kind == UiDrawKind.Text).Text);
+    }
 }

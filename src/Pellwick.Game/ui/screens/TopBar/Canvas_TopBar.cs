@@ -224,6 +224,39 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
 
     private const float PopScale = 1.5f;
 
+    /// <summary>
+    /// Makes the counters' glyphs ready for any number they count through: every digit beside every digit, as a
+    /// count's scrambled digits put them.
+    /// </summary>
+    public void _WarmCounters()
+    {
+        for (int i = 0; i < s_digitPairs.Length; i++)
+        {
+            Text_Coin?.WarmText(s_digitPairs[i]);
+            Text_Key?.WarmText(s_digitPairs[i]);
+            Text_BestScore?.WarmText(s_digitPairs[i]);
+        }
+    }
+
+    // Every digit after every digit, ten a text (short, so none is broken across lines).
+    private static readonly string[] s_digitPairs = DigitPairs();
+
+    private static string[] DigitPairs()
+    {
+        var texts = new string[20];
+        Span<char> pairs = stackalloc char[10];
+        for (int a = 0; a < 10; a++)
+            for (int half = 0; half < 2; half++)
+            {
+                for (int b = 0; b < 5; b++) (pairs[2 * b], pairs[2 * b + 1]) = ((char)('0' + a), (char)('0' + 5 * half + b));
+                texts[2 * a + half] = new string(pairs);
+            }
+        return texts;
+    }
+
+    /// <summary>The digit pairs <see cref="_WarmCounters"/> warms, for a caller warming another counter.</summary>
+    public static IReadOnlyList<string> DigitPairTexts => s_digitPairs;
+
     private void PopTextSmall(float tweenTime)
     {
         var label = Text_DisplaySmall!;
