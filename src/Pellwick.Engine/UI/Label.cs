@@ -247,12 +247,17 @@ public sealed class Label : Graphic, ITextTweenTarget
     // line once. Only ordinary strings are kept: the scratch buffer changes under its own reference.
     [NotCopied] private Dictionary<(string Text, int Start, int Length), string>? _lines;
 
+    /// <summary>Lines a label keeps cut (<see cref="WarmText"/>'s texts among them) before it starts again.</summary>
+    public const int MaxKeptLines = 64;
+
     private string LineOf(string text, int start, int length)
     {
         if (_showsScratch) return text.Substring(start, length);
         _lines ??= new Dictionary<(string, int, int), string>();
         if (!_lines.TryGetValue((text, start, length), out var line))
         {
+            // A label showing ever new texts (numbers in a sentence) starts its store again rather than grow.
+            if (_lines.Count >= MaxKeptLines) _lines.Clear();
             line = text.Substring(start, length);
             _lines.Add((text, start, length), line);
         }
