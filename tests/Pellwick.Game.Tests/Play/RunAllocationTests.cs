@@ -44,24 +44,12 @@ public sealed class RunAllocationTests
         }
     }
 
-    // A device that plays nothing: the kit's probe keeps a record of every sound, which is the test's, not the game's.
-    private sealed class QuietBackend : IAudioBackend
-    {
-        private int _next;
-        public bool TryOpen(out string reason) { reason = ""; return true; }
-        public int Start(AudioClip clip, float volume, float pitch, bool loop) => ++_next;
-        public void SetVolume(int voice, float volume) { }
-        public void SetPitch(int voice, float pitch) { }
-        public void Pause(int voice) { }
-        public void Resume(int voice) { }
-        public void Stop(int voice) { }
-    }
-
     [Fact]
     public void Cleared_stages_and_their_result_screens_allocate_nothing_after_their_first_second()
     {
         var f = new FlowScene();
-        f.K.Scene.Audio.UseBackend(new QuietBackend());
+        // No sound device: the kit's probe keeps a record of every sound, which is the test's allocation, not the game's.
+        f.K.Scene.Audio.UseBackend(null);
         var bytes = new FrameBytes(f.Host.Loop);
         // The first stage and its screen compile the code and let the pools and caches settle.
         f.StartStage(1);
