@@ -41,6 +41,8 @@ public sealed class PhysicsWorld
     {
         _scene = scene;
         Array.Fill(_layerCollides, uint.MaxValue);
+        // The first lookup makes the runtime's comparer for the key type: done here, not at a run's first touch.
+        _pairIndex.TryGetValue(0L, out _);
     }
 
     /// <summary>Acceleration of bodies that use gravity, world units per second squared.</summary>

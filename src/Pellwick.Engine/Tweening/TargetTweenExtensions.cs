@@ -25,6 +25,14 @@ public static class TargetTweenExtensions
     public static Tween DOText(this ITextTweenTarget target, string end, float duration, bool scrambleDigits = false) =>
         TweenManager.Of(target).TextTween(target, end, duration, scrambleDigits);
 
+    /// <summary>
+    /// As <see cref="DOText(ITextTweenTarget, string, float, bool)"/> for a text made on the spot (a counter's digits):
+    /// the tween keeps the characters, and the text it starts from, in buffers of its own and hands the target only
+    /// characters (<see cref="ITextTweenTarget.SetChars"/>), so no string is made.
+    /// </summary>
+    public static Tween DOText(this ITextTweenTarget target, ReadOnlySpan<char> end, float duration, bool scrambleDigits = false) =>
+        TweenManager.Of(target).TextTween(target, end, duration, scrambleDigits);
+
     /// <summary>Moves the anchored position to <paramref name="end"/>.</summary>
     public static Tween DOAnchorPos(this IRectTweenTarget target, Vector2 end, float duration) =>
         TweenManager.Of(target).RectTween(TweenKind.AnchorPos, target, end, duration);

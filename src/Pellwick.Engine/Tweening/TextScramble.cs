@@ -7,13 +7,13 @@ namespace Pellwick.Engine;
 internal static class TextScramble
 {
     /// <summary>Length of the part-way text with <paramref name="typed"/> characters of the new text typed.</summary>
-    internal static int Length(string start, string end, int typed, bool scramble) =>
+    internal static int Length(ReadOnlySpan<char> start, ReadOnlySpan<char> end, int typed, bool scramble) =>
         scramble ? end.Length : Math.Max(typed, start.Length);
 
     /// <summary>Writes the part-way text into <paramref name="into"/>, which is <see cref="Length"/> long.</summary>
-    internal static void Write(Span<char> into, string start, string end, int typed, bool scramble, uint seed)
+    internal static void Write(Span<char> into, ReadOnlySpan<char> start, ReadOnlySpan<char> end, int typed, bool scramble, uint seed)
     {
-        end.AsSpan(0, typed).CopyTo(into);
+        end[..typed].CopyTo(into);
         if (scramble)
         {
             for (int i = typed; i < into.Length; i++)
@@ -21,7 +21,7 @@ internal static class TextScramble
         }
         else if (start.Length > typed)
         {
-            start.AsSpan(typed).CopyTo(into[typed..]);
+            start[typed..].CopyTo(into[typed..]);
         }
     }
 }

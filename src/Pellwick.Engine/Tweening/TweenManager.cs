@@ -83,6 +83,7 @@ public sealed class TweenManager
             _sequencePool.Pop();
             _sequencesMade--;
         }
+        MakeTextBuffers(TextBuffersMade);
         if (_active.Capacity < _tweensMade + _sequencesMade) _active.Capacity = _tweensMade + _sequencesMade;
         if (_graveyard.Capacity < _tweensMade + _sequencesMade) _graveyard.Capacity = _tweensMade + _sequencesMade;
     }
@@ -195,6 +196,44 @@ public sealed class TweenManager
         t.EndText = end ?? string.Empty;
         t.Scramble = scramble;
         return new Tween(t);
+    }
+
+    internal Tween TextTween(ITextTweenTarget target, ReadOnlySpan<char> end, float duration, bool scramble)
+    {
+        if (end.Length > TextBufferLength) return TextTween(target, new string(end), duration, scramble);
+        var t = IssueTweener(TweenKind.Text, duration);
+        t.TextTarget = target;
+        t.Target = NormalizeTarget(target);
+        t.TakeEndChars(end);
+        t.Scramble = scramble;
+        return new Tween(t);
+    }
+
+    /// <summary>Characters a text tween given as characters keeps in its own buffers; a longer text is made a string.</summary>
+    public const int TextBufferLength = 32;
+
+    // The buffers of text tweens given as characters: taken by a tween and given back when it is recycled, so after
+    // the first few counts none is made. A few are made with the pools.
+    private readonly Stack<char[]> _textBuffers = new();
+    private const int TextBuffersMade = 16; // two a count: a handful of counters running at once
+    private int _textBuffersMade;
+
+    internal char[] RentTextBuffer()
+    {
+        if (_textBuffers.Count > 0) return _textBuffers.Pop();
+        _textBuffersMade++;
+        return new char[TextBufferLength];
+    }
+
+    internal void ReturnTextBuffer(char[] buffer) => _textBuffers.Push(buffer);
+
+    private void MakeTextBuffers(int count)
+    {
+        while (_textBuffersMade < count)
+        {
+            _textBuffers.Push(new char[TextBufferLength]);
+            _textBuffersMade++;
+        }
     }
 
     internal Tween RectTween(TweenKind kind, IRectTweenTarget target, Vector2 end, float duration)

@@ -5,8 +5,8 @@ namespace Pellwick.Engine;
 /// <summary>
 /// A pooled tween of one property (or a timer). Values of every kind live in a <see cref="Vector4"/>
 /// (a scalar in X, a vector in XY or XYZ, a colour as RGBA), and <see cref="Kind"/> says how to read and
-/// write the target, so creating one needs no closure and running one allocates nothing (text tweens
-/// excepted: every new text shown is a new string).
+/// write the target, so creating one needs no closure and running one allocates nothing (a text tween given a
+/// string shows that string at its ends; one given characters makes none).
 /// </summary>
 internal sealed class Tweener : TweenBody
 {
@@ -37,8 +37,10 @@ internal sealed class Tweener : TweenBody
     private int _shakePoints;
     private Quaternion _startRotation;
 
-    // text
+    // text: strings, or characters in buffers of the manager's (a tween given characters)
     internal string? StartText, EndText;
+    private char[]? _startChars, _endChars;
+    private int _startLength, _endLength;
     internal bool Scramble;
     private int _shownText;
     private uint _textFrame;
@@ -63,8 +65,24 @@ internal sealed class Tweener : TweenBody
         Elasticity = Randomness = 0f;
         FadeOut = Snapping = false;
         StartText = EndText = null;
+        ReturnTextBuffers();
         Scramble = false;
         _shownText = ShownStart;
+    }
+
+    internal void TakeEndChars(ReadOnlySpan<char> end)
+    {
+        _endChars ??= Manager.RentTextBuffer();
+        end.CopyTo(_endChars);
+        _endLength = end.Length;
+    }
+
+    private void ReturnTextBuffers()
+    {
+        if (_startChars != null) Manager.ReturnTextBuffer(_startChars);
+        if (_endChars != null) Manager.ReturnTextBuffer(_endChars);
+        _startChars = _endChars = null;
+        _startLength = _endLength = 0;
     }
 
     internal override void Recycle()
@@ -76,6 +94,7 @@ internal sealed class Tweener : TweenBody
         RectTarget = null;
         Getter = Setter = null;
         StartText = EndText = null;
+        ReturnTextBuffers();
     }
 
     /// <summary>Number of value components a kind animates; 0 for kinds that cannot start from a value.</summary>
@@ -133,8 +152,23 @@ internal sealed class Tweener : TweenBody
             case TweenKind.DelayedCall:
                 return;
             case TweenKind.Text:
-                StartText ??= TextTarget!.Text ?? string.Empty;
-                EndText ??= string.Empty;
+                if (_endChars != null)
+                {
+                    // Read as characters: a target showing a buffer of its own is not turned into a string.
+                    var shown = TextTarget!.ShownChars;
+                    if (shown.Length <= TweenManager.TextBufferLength)
+                    {
+                        _startChars ??= Manager.RentTextBuffer();
+                        shown.CopyTo(_startChars);
+                        _startLength = shown.Length;
+                    }
+                    else StartText = new string(shown);
+                }
+                else
+                {
+                    StartText ??= TextTarget!.Text ?? string.Empty;
+                    EndText ??= string.Empty;
+                }
                 _seed = Manager.NextSeed();
                 _shownText = ShownStart; // read from the target, so it shows it already
                 return;
@@ -213,7 +247,9 @@ internal sealed class Tweener : TweenBody
 
     private void ApplyText(float u)
     {
-        string start = StartText ?? string.Empty, end = EndText ?? string.Empty;
+        bool given = _endChars != null;
+        ReadOnlySpan<char> start = _startChars != null ? _startChars.AsSpan(0, _startLength) : StartText ?? string.Empty;
+        ReadOnlySpan<char> end = given ? _endChars.AsSpan(0, _endLength) : EndText ?? string.Empty;
         int n = end.Length;
         int state = u <= 0f ? ShownStart : u >= 1f ? n : Math.Min(n, (int)(u * n));
         if (!Scramble && state == 0) state = ShownStart; // nothing typed yet: still the old text
@@ -221,8 +257,9 @@ internal sealed class Tweener : TweenBody
         bool steady = !Scramble || state == ShownStart || state == n;
         if (steady && state == _shownText) return;
         _shownText = state;
-        if (state == ShownStart) TextTarget!.Text = start;
-        else if (state == n) TextTarget!.Text = end;
+        if (given && (state == ShownStart || state == n)) TextTarget!.SetChars(state == n ? end : start);
+        else if (state == ShownStart) TextTarget!.Text = StartText ?? string.Empty;
+        else if (state == n) TextTarget!.Text = EndText ?? string.Empty;
         else
         {
             // Steps in between are written into the target's own buffer: a counting label allocates nothing per frame.

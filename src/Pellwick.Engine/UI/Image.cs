@@ -38,9 +38,54 @@ public sealed class Image : Graphic
     /// <summary>Fill from the right (or the top) instead of the left (or the bottom).</summary>
     public bool FillFromEnd;
 
+    // A warm-up asked for (WarmShape), made on the next draw, where the image's scale on the screen is known.
+    [NotCopied] private float _warmFrom, _warmTo, _warmScale;
+    [NotCopied] private bool _warmPending;
+
+    /// <summary>
+    /// Asks the host to make the rounded shapes this image draws (its face and shadow) ready for every size between
+    /// <paramref name="fromScale"/> and <paramref name="toScale"/> times its size as it stands now (an image that
+    /// is about to pulse), so that drawing it later makes nothing new. The shapes are measured on its next draw,
+    /// whatever its parents' animations then add.
+    /// </summary>
+    public void WarmShape(float fromScale, float toScale)
+    {
+        _warmFrom = Math.Min(fromScale, toScale);
+        _warmTo = Math.Max(fromScale, toScale);
+        _warmScale = ScaleInCanvas();
+        _warmPending = _warmScale > 0f;
+    }
+
+    // This image's scale against its canvas's own.
+    private float ScaleInCanvas()
+    {
+        var canvas = RectTransform.Canvas;
+        if (canvas == null) return 0f;
+        float own = Transform.LossyScale.X, root = canvas.Transform.LossyScale.X;
+        return root != 0f ? MathF.Abs(own / root) : 0f;
+    }
+
+    private void TakeWarmUp(UiDrawBuilder builder, Rect shape)
+    {
+        _warmPending = false;
+        var ui = SceneObject.Scene?.Ui;
+        if (ui == null || !ui.ShapeWarmUpsTaken || shape.Width <= 0f || shape.Height <= 0f) return;
+        // Screen pixels per canvas unit here, as the draw measures it.
+        var s00 = builder.ToScreen(shape.Min);
+        float unit = Math.Min((builder.ToScreen(new Vector2(shape.XMax, shape.YMin)) - s00).Length() / shape.Width,
+            (builder.ToScreen(new Vector2(shape.XMin, shape.YMax)) - s00).Length() / shape.Height);
+        // Back to the scale it stood at when asked.
+        float now = ScaleInCanvas();
+        if (now > 0f) unit *= _warmScale / now;
+        float halfSide = Math.Min(shape.Width, shape.Height) * 0.5f * unit;
+        if (ShadowColor.A > 0f) ui.WarmRoundedRect((Sprite == null ? CornerRadius : 0f) * unit, ShadowSoftness * unit, halfSide, _warmFrom, _warmTo);
+        if (Sprite == null && CornerRadius > 0f) ui.WarmRoundedRect(CornerRadius * unit, 0f, halfSide, _warmFrom, _warmTo);
+    }
+
     protected internal override void PopulateDraw(UiDrawBuilder builder, Rect rect)
     {
         var shape = rect;
+        if (_warmPending) TakeWarmUp(builder, shape);
         if (PreserveAspect && Sprite != null && Sprite.Region.Width > 0f && Sprite.Region.Height > 0f && rect.Height > 0f)
         {
             float aspect = Sprite.Region.Width / Sprite.Region.Height;

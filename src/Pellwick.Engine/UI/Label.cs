@@ -93,10 +93,32 @@ public sealed class Label : Graphic, ITextTweenTarget
             return;
         }
         if (!_showsScratch && chars.SequenceEqual(_text)) return;
-        if (_scratch == null || _scratch.Length != chars.Length) _scratch = new string('\0', chars.Length);
+        if (_scratch == null || _scratch.Length != chars.Length) _scratch = ScratchOf(chars.Length);
         chars.CopyTo(System.Runtime.InteropServices.MemoryMarshal.AsMemory(_scratch.AsMemory()).Span);
         _showsScratch = true;
         _layoutValid = false;
+    }
+
+    ReadOnlySpan<char> ITextTweenTarget.ShownChars => Shown;
+
+    // Buffers made ahead by length (ReserveChars), so a counter gaining a digit makes none.
+    [NotCopied] private string?[]? _scratches;
+
+    /// <summary>
+    /// Makes the buffers <see cref="SetChars"/> writes into for every length up to <paramref name="maxLength"/>, so
+    /// that a counter growing a digit later makes nothing.
+    /// </summary>
+    public void ReserveChars(int maxLength)
+    {
+        if (maxLength <= 0) return;
+        if (_scratches == null || _scratches.Length <= maxLength) Array.Resize(ref _scratches, maxLength + 1);
+        for (int n = 1; n <= maxLength; n++) _scratches[n] ??= new string('\0', n);
+    }
+
+    private string ScratchOf(int length)
+    {
+        if (_scratches == null || length >= _scratches.Length) return new string('\0', length);
+        return _scratches[length] ??= new string('\0', length);
     }
 
     private void Materialize()
@@ -213,12 +235,56 @@ public sealed class Label : Graphic, ITextTweenTarget
             var sp = _spans[i];
             // One line that is the whole text reuses the text itself: counters change without copying.
             var text = Shown;
-            var s = sp.Start == 0 && sp.Length == text.Length ? text : text.Substring(sp.Start, sp.Length);
+            var s = sp.Start == 0 && sp.Length == text.Length ? text : LineOf(text, sp.Start, sp.Length);
             float w = sp.Width / scale;
             _lineTexts.Add(s);
             _lineWidths.Add(w);
             _blockWidth = Math.Max(_blockWidth, w);
         }
+    }
+
+    // The lines of texts shown before, so a label turning through a few texts (a banner's pieces) cuts each
+    // line once. Only ordinary strings are kept: the scratch buffer changes under its own reference.
+    [NotCopied] private Dictionary<(string Text, int Start, int Length), string>? _lines;
+
+    /// <summary>Lines a label keeps cut (<see cref="WarmText"/>'s texts among them) before it starts again.</summary>
+    public const int MaxKeptLines = 64;
+
+    private string LineOf(string text, int start, int length)
+    {
+        if (_showsScratch) return text.Substring(start, length);
+        _lines ??= new Dictionary<(string, int, int), string>();
+        if (!_lines.TryGetValue((text, start, length), out var line))
+        {
+            // A label showing ever new texts (numbers in a sentence) starts its store again rather than grow.
+            if (_lines.Count >= MaxKeptLines) _lines.Clear();
+            line = text.Substring(start, length);
+            _lines.Add((text, start, length), line);
+        }
+        return line;
+    }
+
+    /// <summary>
+    /// Lays <paramref name="text"/> out as this label would show it and asks the host to make its glyphs ready at
+    /// every size it is drawn at while scaled between <paramref name="fromScale"/> and <paramref name="toScale"/>
+    /// times (a label that pops in scaled up), so that showing it later makes nothing new. What the label shows is
+    /// left as it is.
+    /// </summary>
+    public void WarmText(string text, float fromScale = 1f, float toScale = 1f)
+    {
+        var ui = SceneObject.Scene?.Ui;
+        if (ui == null || string.IsNullOrEmpty(text)) return;
+        var (shown, scratch) = (_text, _showsScratch);
+        _text = text;
+        _showsScratch = false;
+        _layoutValid = false;
+        float scale = CurrentScale();
+        EnsureLayout(RectTransform.Rect, scale);
+        float pixels = _resolvedSize * scale;
+        for (int i = 0; i < _lineTexts.Count; i++)
+            ui.WarmText(_lineTexts[i], _keyFont, pixels * Math.Min(fromScale, toScale), pixels * Math.Max(fromScale, toScale));
+        (_text, _showsScratch) = (shown, scratch);
+        _layoutValid = false;
     }
 
     private void BreakAt(float size, float width, float scale, ITextMeasurer measurer)

@@ -289,6 +289,65 @@ public sealed class UiSystem
     /// Clears <paramref name="commands"/> and fills it with what the UI draws this frame, back to front, in
     /// screen pixels. Switched-off objects, clipped-away and fully transparent parts are left out.
     /// </summary>
+    /// <summary>A text whose glyphs the host makes ready ahead of its first showing (<see cref="Label.WarmText"/>).</summary>
+    public readonly record struct TextWarmUp(string Text, string Font, float MinPixels, float MaxPixels);
+
+    private readonly List<TextWarmUp> _textWarmUps = new();
+
+    /// <summary>
+    /// Asks the host to make the glyphs of <paramref name="text"/> in <paramref name="font"/> ready at every size
+    /// from <paramref name="minPixels"/> to <paramref name="maxPixels"/>; taken with <see cref="TakeTextWarmUps"/>.
+    /// </summary>
+    public void WarmText(string text, string font, float minPixels, float maxPixels)
+    {
+        if (!TextWarmUpsTaken || string.IsNullOrEmpty(text) || !(maxPixels >= minPixels) || minPixels <= 0f) return;
+        _textWarmUps.Add(new TextWarmUp(text, font, minPixels, maxPixels));
+    }
+
+    /// <summary>Set by a host that draws text and takes the warm-ups; without one none are kept.</summary>
+    public bool TextWarmUpsTaken { get; set; }
+
+    /// <summary>Texts waiting to be warmed up.</summary>
+    public int PendingTextWarmUps => _textWarmUps.Count;
+
+    /// <summary>Moves the waiting warm-ups into <paramref name="into"/> (cleared first).</summary>
+    public void TakeTextWarmUps(List<TextWarmUp> into)
+    {
+        into.Clear();
+        into.AddRange(_textWarmUps);
+        _textWarmUps.Clear();
+    }
+
+    /// <summary>A rounded shape the host makes ready at every scale of a range (<see cref="Image.WarmShape"/>), pixels at scale 1.</summary>
+    public readonly record struct ShapeWarmUp(float Radius, float Softness, float HalfSide, float FromScale, float ToScale);
+
+    private readonly List<ShapeWarmUp> _shapeWarmUps = new();
+
+    /// <summary>Set by a host that draws rounded shapes from textures and takes their warm-ups; without one none are kept.</summary>
+    public bool ShapeWarmUpsTaken { get; set; }
+
+    /// <summary>Shapes waiting to be warmed up.</summary>
+    public int PendingShapeWarmUps => _shapeWarmUps.Count;
+
+    /// <summary>
+    /// Asks the host to make a rounded shape of <paramref name="radius"/> and <paramref name="softness"/> pixels (its
+    /// radius at most <paramref name="halfSide"/>) ready at every scale from <paramref name="fromScale"/> to
+    /// <paramref name="toScale"/>; taken with <see cref="TakeShapeWarmUps"/>.
+    /// </summary>
+    public void WarmRoundedRect(float radius, float softness, float halfSide, float fromScale, float toScale)
+    {
+        if (!ShapeWarmUpsTaken || !(toScale >= fromScale) || fromScale <= 0f || (radius <= 0f && softness <= 0f)) return;
+        _shapeWarmUps.Add(new ShapeWarmUp(radius, softness, halfSide, fromScale, toScale));
+    }
+
+    /// <summary>Moves the waiting shape warm-ups into <paramref name="into"/> (cleared first).</summary>
+    public void TakeShapeWarmUps(List<ShapeWarmUp> into)
+    {
+        into.Clear();
+        into.AddRange(_shapeWarmUps);
+        _shapeWarmUps.Clear();
+    }
+
     public void BuildDrawList(List<UiDrawCommand> commands)
     {
         commands.Clear();

@@ -125,24 +125,31 @@ public sealed class AutoPilot : Component
                 {
                     yield return Settle();
                     Milestone?.Invoke("fail");
-                    yield return Linger();
                 }
+                // The line and the next steps are made before the pilot stays on the screen, as a player reading
+                // it makes nothing: the screen's own frames are what is measured there.
                 Report(string.Format(CultureInfo.InvariantCulture, "stage {0}\t{1}\tcars {2}\tgold {3}\tkeys {4}",
                     stage, cleared ? "cleared" : "failed", record._curCarCount, record._money, record._key));
+                var next = cleared ? Press(last ? Canvas_Success.inst!.VekButton_Home : Canvas_Success.inst!.VekButton_NextStart)
+                    : Press(last ? Canvas_Fail.inst!.VekButton_Home : Canvas_Fail.inst!.VekButton_Restart);
+                var close = CloseInterstitial();
+                yield return Linger();
                 RunsDone++;
-                if (cleared) yield return Press(last ? Canvas_Success.inst!.VekButton_Home : Canvas_Success.inst!.VekButton_NextStart);
-                else yield return Press(last ? Canvas_Fail.inst!.VekButton_Home : Canvas_Fail.inst!.VekButton_Restart);
-                yield return CloseInterstitial();
+                while (next.MoveNext()) yield return next.Current; // inline: a nested routine would be made here
+                yield return close;
             }
             else
             {
                 yield return CollectChallengeKeys();
                 Report(string.Format(CultureInfo.InvariantCulture, "challenge\tscore {0}\tover\tcars {1}\tgold {2}\tkeys {3}",
                     record._curChallengeScore, record._curCarCount, record._money, record._key));
-                RunsDone++;
                 var result = Canvas_ChallengeResult.inst!;
-                yield return Press(last ? result.VekButton_Home : result.VekButton_ReStart);
-                yield return CloseInterstitial();
+                var next = Press(last ? result.VekButton_Home : result.VekButton_ReStart);
+                var close = CloseInterstitial();
+                yield return Linger();
+                RunsDone++;
+                while (next.MoveNext()) yield return next.Current; // inline: a nested routine would be made here
+                yield return close;
             }
         }
 
@@ -343,12 +350,12 @@ public sealed class AutoPilot : Component
         while (!IsPressable(success.VekButton_CollectCoin)) yield return null;
         yield return Settle();
         Milestone?.Invoke("success");
+        var collect = Press(success.VekButton_CollectCoin);
         yield return Linger();
-        yield return Press(success.VekButton_CollectCoin);
+        while (collect.MoveNext()) yield return collect.Current; // inline: a nested routine would be made here
         while (!IsPressable(success.VekButton_NextStart)) yield return null;
         yield return Settle();
         Milestone?.Invoke("success-collected");
-        yield return Linger();
     }
 
     private IEnumerator CollectChallengeKeys()
@@ -357,12 +364,12 @@ public sealed class AutoPilot : Component
         while (!IsPressable(result.VekButton_Key)) yield return null;
         yield return Settle();
         Milestone?.Invoke("challenge-result");
+        var collect = Press(result.VekButton_Key);
         yield return Linger();
-        yield return Press(result.VekButton_Key);
+        while (collect.MoveNext()) yield return collect.Current; // inline: a nested routine would be made here
         while (!IsPressable(result.VekButton_Home)) yield return null;
         yield return Settle();
         Milestone?.Invoke("challenge-collected");
-        yield return Linger();
     }
 
     private IEnumerator Linger()

@@ -77,6 +77,7 @@ public sealed class RM : MonoSingletone<RM>
         // Auto-return: an effect switched off goes back for the next explosion, as every pool of the game does;
         // without it the pool would be spent after ten explosions.
         _poolP_CarExplosionEffect._GenerateFist(P_CarExplosionEffect, Transform, 10, true);
+        Car.PrepareEffects(_poolP_CarExplosionEffect);
 
         // Every character and car in memory before the first one is loaded by its path.
         var resources = Scene.Resources;

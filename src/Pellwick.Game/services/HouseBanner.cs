@@ -88,9 +88,21 @@ public sealed class HouseBanner : IBannerAd
         if (s != null) image.Sprite = s;
     }
 
+    // The language whose pieces' texts have been warmed: each piece's first turn then makes nothing new. Done on
+    // the first tick the banner is up, once its strip has been laid out at the window's size.
+    private LanguageCode? _warmedLang;
+
+    private void WarmPieces()
+    {
+        if (_warmedLang == GM._lang || _text.RectTransform.Rect.Width <= 0f) return;
+        _warmedLang = GM._lang;
+        for (int i = 0; i < PieceTextIds.Length; i++) _text.WarmText(TextInfoSheet._GetText(PieceTextIds[i], GM._lang));
+    }
+
     internal void Tick(float unscaledDelta)
     {
         if (!_root.ActiveSelf) return;
+        WarmPieces();
         _pieceTime += unscaledDelta;
         if (_pieceTime < PieceSeconds) return;
         _piece++;

@@ -17,7 +17,7 @@ public sealed class Car : Component
     [NotCopied] private Action? _explosionFinalStep;
     [NotCopied] private float _explosionDelay;
 
-    // One switch-off callback per effect copy, made the first time that copy is used.
+    // One switch-off callback per effect copy, made when the effects' pool fills (PrepareEffects).
     private static readonly ConditionalWeakTable<SceneObject, Action> s_effectOff = new();
 
     /// <summary>Fills the three references from the car's own object; logs when one is missing.</summary>
@@ -69,6 +69,14 @@ public sealed class Car : Component
             .SetId(SceneObject.InstanceId);
     }
 
+    /// <summary>Makes the switch-off callback of each of <paramref name="effects"/> ahead of its first explosion.</summary>
+    public static void PrepareEffects(PoolSystem<Component> effects)
+    {
+        for (int i = 0; i < effects._totalCapsuleList.Count; i++) EffectOff(effects._totalCapsuleList[i]._sceneObject);
+    }
+
+    private static Action EffectOff(SceneObject effect) => s_effectOff.GetValue(effect, static e => () => e.SetActive(false));
+
     private void ExplosionFinalStep()
     {
         if (IsDestroyed || !SceneObject.ActiveInHierarchy) return;
@@ -77,7 +85,7 @@ public sealed class Car : Component
         var effect = rm?._poolP_CarExplosionEffect._DequeSceneObject();
         if (effect == null) return;
         effect.SetActive(true);
-        Scene.Tweens.DelayedCall(_explosionDelay, s_effectOff.GetValue(effect, static e => () => e.SetActive(false)), realTime: true);
+        Scene.Tweens.DelayedCall(_explosionDelay, EffectOff(effect), realTime: true);
         var random = Scene.Random;
         effect.Transform.Position = Transform.Position;
         effect.Transform.LocalScale = new Vector3(random.Range(8f, 15f));

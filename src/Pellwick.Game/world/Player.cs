@@ -125,6 +125,11 @@ public sealed class Player : MonoSingletone<Player>
         if (record != null && GM.state == E_GameState.StageModeReady) PreparePercentTexts(record._curMaxCarCount);
 
         var bar = Canvas_TopBar.inst;
+        // The countdown's texts and every text the run's landings will show get their glyphs now, not mid-run.
+        bar?._WarmTextSmall(s_countdown);
+        bar?._WarmCounters();
+        if (GM.state == E_GameState.StageModeReady) bar?._WarmTextSmall(_percentTexts);
+        else if (GM.state == E_GameState.ChallengeModeReady) bar?._WarmTextSmall(s_scoreLineGlyphs);
         foreach (var count in s_countdown)
         {
             bar?._DisplayTextSmall(count, 1f);
@@ -264,6 +269,20 @@ public sealed class Player : MonoSingletone<Player>
         if (max <= 0) return FormatPercent(0, 1);
         if (max == _percentOf && count >= 0 && count <= max) return _percentTexts[count];
         return FormatPercent(count, max);
+    }
+
+    // Every digit after every digit, and each digit beside the line's fixed parts: the glyphs and letter pairs any
+    // score line is made of.
+    private static readonly string[] s_scoreLineGlyphs = ScoreLineGlyphs();
+
+    private static string[] ScoreLineGlyphs()
+    {
+        var pairs = Canvas_TopBar.DigitPairTexts;
+        var texts = new string[pairs.Count + 10];
+        for (int i = 0; i < pairs.Count; i++) texts[i] = pairs[i];
+        Span<char> line = stackalloc char[ScoreLineMax];
+        for (int d = 0; d < 10; d++) texts[pairs.Count + d] = new string(line[..ScoreLine(line, d, d)]);
+        return texts;
     }
 
     /// <summary>Characters a challenge score line can take.</summary>

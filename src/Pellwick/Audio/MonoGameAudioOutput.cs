@@ -169,6 +169,17 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         return made;
     }
 
+    /// <summary>
+    /// Makes idle voices for every sound made so far up to <paramref name="perClip"/> each, so that a sound heard
+    /// over itself later (coins taken close together) starts without making one.
+    /// </summary>
+    public void MakeSpareVoices(int perClip)
+    {
+        lock (_making)
+            foreach (var (_, clip) in _clips)
+                while (clip.Idle.Count < perClip) clip.Idle.Push(clip.Effect.CreateInstance());
+    }
+
     /// <summary>Voices sounding now.</summary>
     public int PlayingCount
     {

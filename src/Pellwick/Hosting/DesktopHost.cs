@@ -213,6 +213,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         // The scene's own UI, measured with the fonts it is drawn with, and its sound through our output.
         Scene.Audio.UseBackend(Audio);
         Scene.Ui.TextMeasurer = TextMeasurer;
+        Scene.Ui.TextWarmUpsTaken = true;
+        Scene.Ui.ShapeWarmUpsTaken = true;
         UiDrawListSource ??= Scene.Ui.BuildDrawList;
         Ready?.Invoke(this);
         QueuePictureWarmup();
@@ -347,6 +349,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     }
 
     private bool _firstPresentMarked;
+    private readonly List<UiSystem.TextWarmUp> _textWarmUps = new();
+    private readonly List<UiSystem.ShapeWarmUp> _shapeWarmUps = new();
 
     // The world, then the UI, into the back buffer that MonoGame presents after this update.
     private void DrawFrame()
@@ -355,10 +359,23 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         var pp = GraphicsDevice.PresentationParameters;
         _fonts!.CurrentRegion = Scene.Ui.TextRegion;
         long a0 = GC.GetAllocatedBytesForCurrentThread();
+        if (Scene.Ui.PendingTextWarmUps > 0)
+        {
+            Scene.Ui.TakeTextWarmUps(_textWarmUps);
+            _ui!.WarmTexts(_textWarmUps);
+            _textWarmUps.Clear();
+        }
         _world!.Draw(Scene);
         long a1 = GC.GetAllocatedBytesForCurrentThread();
         _uiCommands.Clear();
         UiDrawListSource?.Invoke(_uiCommands);
+        if (Scene.Ui.PendingShapeWarmUps > 0)
+        {
+            // Asked for while the list was built: made before the list is drawn.
+            Scene.Ui.TakeShapeWarmUps(_shapeWarmUps);
+            _ui!.WarmShapes(_shapeWarmUps);
+            _shapeWarmUps.Clear();
+        }
         long a2 = GC.GetAllocatedBytesForCurrentThread();
         _ui!.Draw(_uiCommands, pp.BackBufferWidth, pp.BackBufferHeight);
         long a3 = GC.GetAllocatedBytesForCurrentThread();
@@ -442,6 +459,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     }
 
     private enum WarmUp { Pending, Uploaded, Collected }
+
+    /// <summary>Idle voices made for each sound once the warm-up is done.</summary>
+    public const int SpareVoicesPerSound = 3;
     private WarmUp _warmedUp;
 
     /// <summary>Collect and compact the managed heap once the warm-up has uploaded everything (on by default).</summary>
@@ -453,6 +473,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     private void CollectUploads()
     {
         _warmedUp = WarmUp.Collected;
+        // The sounds are made by now: each gets the voices a few overlapping plays take, before any run.
+        Audio?.MakeSpareVoices(SpareVoicesPerSound);
         if (!CollectAfterWarmUp) return;
         long before = Environment.WorkingSet;
         long start = Stopwatch.GetTimestamp();

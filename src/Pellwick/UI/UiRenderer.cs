@@ -55,6 +55,69 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The rounded rectangles' coverage textures held and their bytes.</summary>
     public (int Count, long Bytes) RoundedRectMemory => (_rounded.Count, _rounded.Bytes);
 
+    /// <summary>
+    /// Makes the glyphs of each text ready at every size it asks for, as its first draw would (rasterised into the
+    /// atlases, its letter pairs measured), by drawing it invisibly off the back buffer.
+    /// </summary>
+    public void WarmTexts(IReadOnlyList<UiSystem.TextWarmUp> texts)
+    {
+        if (texts.Count == 0) return;
+        Begin();
+        var away = new Vector2(-8192f, -8192f);
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            float last = -1f;
+            for (float size = t.MinPixels; ; size = MathF.Min(size + 0.5f, t.MaxPixels))
+            {
+                float raster = FontLibrary.RasterSize(size);
+                if (raster != last)
+                {
+                    last = raster;
+                    var font = _fonts.Get(t.Font, raster, out _);
+                    font.MeasureString(t.Text);
+                    font.DrawText(_batch, t.Text, away, XnaColor.Transparent);
+                }
+                if (size >= t.MaxPixels) break;
+            }
+        }
+        _batch.End();
+    }
+
+    /// <summary>Makes the rounded-rectangle textures each shape takes at every scale of its range, as its draws would.</summary>
+    public void WarmShapes(IReadOnlyList<UiSystem.ShapeWarmUp> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var w = shapes[i];
+            float radius = MathF.Min(w.Radius, w.HalfSide), softness = MathF.Max(0f, w.Softness);
+            // The whole-pixel radius and softness change only where a scaled value crosses a half pixel: one
+            // texture for each stretch between two such scales, however narrow.
+            _scales.Clear();
+            _scales.Add(w.FromScale);
+            _scales.Add(w.ToScale);
+            AddCrossings(radius, w.FromScale, w.ToScale);
+            AddCrossings(softness, w.FromScale, w.ToScale);
+            _scales.Sort();
+            for (int k = 0; k + 1 < _scales.Count; k++)
+            {
+                float s = 0.5f * (_scales[k] + _scales[k + 1]);
+                _rounded.Get((int)MathF.Round(radius * s), (int)MathF.Round(softness * s));
+            }
+            _rounded.Get((int)MathF.Round(radius * w.FromScale), (int)MathF.Round(softness * w.FromScale));
+            _rounded.Get((int)MathF.Round(radius * w.ToScale), (int)MathF.Round(softness * w.ToScale));
+        }
+    }
+
+    private readonly List<float> _scales = new(64);
+
+    private void AddCrossings(float value, float from, float to)
+    {
+        if (value <= 0f) return;
+        for (float k = MathF.Ceiling(value * from - 0.5f) + 0.5f; k < value * to; k++)
+            if (k / value > from) _scales.Add(k / value);
+    }
+
     /// <summary>Draws <paramref name="commands"/> over the whole back buffer of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(IReadOnlyList<UiDrawCommand> commands, int width, int height)
     {

@@ -87,6 +87,49 @@ public class UiAllocationTests
     }
 
     [Fact]
+    public void A_label_turning_through_warmed_texts_allocates_nothing_and_keeps_what_it_shows()
+    {
+        var f = new UiFixture();
+        string[] pieces = { "New friends are\nwaiting for you", "Earn keys in\nChallenge mode", "A car for\nevery road" };
+        Label Banner(string name)
+        {
+            var label = f.Rect(name, size: new Vector2(400, 200)).SceneObject.AddComponent<Label>();
+            label.Text = "Now showing";
+            return label;
+        }
+        var draw = new List<UiDrawCommand>(64);
+        void ShowEach(Label label)
+        {
+            foreach (var piece in pieces)
+            {
+                label.Text = piece;
+                f.Scene.Ui.BuildDrawList(draw);
+            }
+        }
+        var first = Banner("Text_First");
+        var warmed = Banner("Text_Warmed");
+        f.Scene.Ui.BuildDrawList(draw);
+        ShowEach(first); // compiles the showing; this label cuts its lines as it goes
+
+        f.Scene.Ui.TextWarmUpsTaken = true;
+        foreach (var piece in pieces) warmed.WarmText(piece, 1f, 1.5f);
+        Assert.Equal("Now showing", warmed.Text);
+        f.Scene.Ui.BuildDrawList(draw);
+        Assert.Contains(draw, c => c.Kind == UiDrawKind.Text && c.Text == "Now showing");
+        var asked = new List<UiSystem.TextWarmUp>();
+        f.Scene.Ui.TakeTextWarmUps(asked);
+        Assert.Equal(6, asked.Count); // one a line, at the sizes the label is drawn at up to half as large again
+        Assert.Contains(asked, w => w.Text == "Challenge mode" && w.Font == warmed.Font && Math.Abs(w.MaxPixels - 1.5f * w.MinPixels) < 1e-3f);
+        Assert.Equal(0, f.Scene.Ui.PendingTextWarmUps);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ShowEach(warmed);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, warmed.LineCount);
+        Assert.Equal("every road", warmed.GetLine(1));
+    }
+
+    [Fact]
     public void A_counter_scrambling_its_digits_allocates_nothing_per_frame_and_hands_out_only_lasting_strings()
     {
         var f = new UiFixture();
@@ -131,5 +174,36 @@ public class UiAllocationTests
         f.Host.Step(40);
         Assert.Equal("1010", counter.Text);
         Assert.Equal("1010", DrawnText());
+    }
+
+    [Fact]
+    public void A_counter_given_its_digits_counts_without_a_string_even_when_cut_short_and_growing_a_digit()
+    {
+        var f = new UiFixture();
+        var counter = f.Rect("Text_Key", size: new Vector2(300, 100)).SceneObject.AddComponent<Label>();
+        counter.Text = "98";
+        counter.ReserveChars(11);
+        var draw = new List<UiDrawCommand>(16);
+        void Count(int to, int frames)
+        {
+            counter.DOKill(); // a count cut short leaves scrambled digits, which the next count starts from
+            Span<char> digits = stackalloc char[12];
+            to.TryFormat(digits, out int n);
+            counter.DOText(digits[..n], 0.8f, scrambleDigits: true).SetEase(Ease.Linear);
+            for (int i = 0; i < frames; i++)
+            {
+                f.Host.Step();
+                f.Scene.Ui.BuildDrawList(draw);
+            }
+        }
+
+        Count(99, 60); // compiles the count; the tweens' character buffers were made with the pools
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Count(100, 20); // a digit more, cut short
+        Count(101, 60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("101", counter.Text);
+        f.Scene.Ui.BuildDrawList(draw);
+        Assert.Equal("101", draw.Find(c => c.Kind == UiDrawKind.Text).Text);
     }
 }

@@ -107,8 +107,15 @@ public sealed class Canvas_MessageBase : CanvasWindow<Canvas_MessageBase>
         icon.Transform.DOLocalMove(new Vector3(to, 0f), duration).OnComplete(flight.Arrive);
     }
 
-    // One flight record per icon, made on its first flight and reused, so a pickup's flight allocates nothing.
+    // One flight record per icon, made with the icons (_PrepareFlights) and reused, so a pickup's flight allocates nothing.
     [NotCopied] private readonly List<IconFlight> _flights = new(8);
+
+    /// <summary>Makes each coin and key icon's flight record ahead of its first flight; the layout calls it once the icons exist.</summary>
+    public void _PrepareFlights()
+    {
+        foreach (var image in _coinsImages) if (image != null) FlightOf(image.SceneObject);
+        foreach (var image in _keyImages) if (image != null) FlightOf(image.SceneObject);
+    }
 
     private IconFlight FlightOf(SceneObject icon)
     {

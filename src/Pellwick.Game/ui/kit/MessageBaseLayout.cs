@@ -25,6 +25,7 @@ public static class MessageBaseLayout
         window.FloatingDamageSampleNoAnimator = still;
         window._coinsImages = Icons(panel.SceneObject, "Image_Coin", CoinIcons, coin, KitStyle.Gold);
         window._keyImages = Icons(panel.SceneObject, "Image_Key", KeyIcons, key, KitStyle.Key);
+        window._PrepareFlights();
         return window;
     }
 

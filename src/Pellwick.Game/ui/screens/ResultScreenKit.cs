@@ -32,6 +32,17 @@ internal static class ResultScreenKit
         t.DOKill();
         t.LocalScale = restScale;
         t.DOPunchScale(new Vector3(amount), seconds, 3, 0.2f).SetLoops(-1, LoopType.Yoyo).OnKill(onKill);
+        WarmPulse(t.SceneObject, restScale.X, amount);
+    }
+
+    // The pulse draws its shapes and texts at sizes a still screen never shows: they are made ready for the whole
+    // swing (with a margin) on its first draw, not when a swing first reaches them.
+    private static void WarmPulse(SceneObject o, float rest, float amount)
+    {
+        float from = rest * (1f - 1.1f * amount), to = rest * (1f + 1.1f * amount);
+        if (o.GetComponent<Image>() is { } image) image.WarmShape(1f - 1.1f * amount, 1f + 1.1f * amount);
+        if (o.GetComponent<Label>() is { } label && label.Text.Length > 0) label.WarmText(label.Text, from, to);
+        for (int i = 0; i < o.ChildCount; i++) WarmPulse(o.GetChild(i), rest, amount);
     }
 
     /// <summary>Mutes the music and plays one of the win clips, each as likely, on the normal channel.</summary>

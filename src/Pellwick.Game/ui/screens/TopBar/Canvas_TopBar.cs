@@ -31,7 +31,7 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     [NotCopied] public Vector2 _keyMarkScreenPoint;
 
     [NotCopied] private Tween _coinShadowFlash, _bestCount;
-    [NotCopied] private string? _bestCountTo;
+    [NotCopied] private int? _bestCountTo;
     [NotCopied] private Color _coinShadowColor, _bestScoreBgColor;
     [NotCopied] private Vector3 _displaySmallScale = Vector3.One;
     [NotCopied] private readonly Dictionary<RectTransform, Action> _helpClose = new();
@@ -52,6 +52,11 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         }
         if (Text_BestScoreBg != null) _bestScoreBgColor = Text_BestScoreBg.Color;
         if (Text_DisplaySmall != null) _displaySmallScale = Text_DisplaySmall.Transform.LocalScale;
+        // The counters and the score line are written as characters: their buffers for every length are made now.
+        Text_Coin?.ReserveChars(CounterChars);
+        Text_Key?.ReserveChars(CounterChars);
+        Text_BestScore?.ReserveChars(CounterChars);
+        Text_DisplaySmall?.ReserveChars(Player.ScoreLineMax);
 
         Rt_Help?.SceneObject.SetActive(true);
         foreach (var panel in HelpPanels())
@@ -97,6 +102,9 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     /// <summary>Counter text: 99999 and above shows "9999+".</summary>
     public static string CounterText(int value) => value >= 99999 ? "9999+" : value.ToString(CultureInfo.InvariantCulture);
 
+    // Characters a counter or a score takes: an int's digits and sign.
+    private const int CounterChars = 11;
+
     /// <summary>Writes <see cref="CounterText"/> of <paramref name="value"/> into <paramref name="into"/> (12 chars hold any); returns its length.</summary>
     public static int WriteCounter(int value, Span<char> into)
     {
@@ -140,7 +148,9 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     {
         if (Text_Key == null) return;
         Text_Key.DOKill();
-        Text_Key.DOText(CounterText(Record?._key ?? 0), CountSeconds, scrambleDigits: true).SetUpdate(true);
+        // Each key of a run lands here: the count takes the digits without a new string.
+        Span<char> digits = stackalloc char[12];
+        Text_Key.DOText(digits[..WriteCounter(Record?._key ?? 0, digits)], CountSeconds, scrambleDigits: true).SetUpdate(true);
     }
 
     /// <summary>
@@ -151,21 +161,23 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
     {
         if (Text_BestScore != null)
         {
-            string text = score.ToString(CultureInfo.InvariantCulture);
+            // Each landing of a challenge that beats the best lands here: its digits make no string.
+            Span<char> digits = stackalloc char[12];
+            score.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
             if (_bestCount.IsActive && !_bestCount.IsComplete)
             {
                 // A count toward the same score runs on; a count overtaken by a new score gives way to it.
-                if (text != _bestCountTo)
+                if (score != _bestCountTo)
                 {
                     Text_BestScore.DOKill();
-                    Text_BestScore.Text = text;
+                    Text_BestScore.SetChars(digits[..length]);
                 }
             }
             else
             {
                 Text_BestScore.DOComplete();
-                _bestCount = Text_BestScore.DOText(text, CountSeconds, scrambleDigits: true).SetUpdate(true);
-                _bestCountTo = text;
+                _bestCount = Text_BestScore.DOText(digits[..length], CountSeconds, scrambleDigits: true).SetUpdate(true);
+                _bestCountTo = score;
             }
         }
         if (Text_BestScoreBg != null)
@@ -203,13 +215,55 @@ public sealed class Canvas_TopBar : CanvasWindow<Canvas_TopBar>
         PopTextSmall(tweenTime);
     }
 
+    /// <summary>Makes the small text's glyphs ready for each of <paramref name="texts"/> at every size its pop passes through.</summary>
+    public void _WarmTextSmall(IReadOnlyList<string> texts)
+    {
+        if (Text_DisplaySmall == null) return;
+        for (int i = 0; i < texts.Count; i++) Text_DisplaySmall.WarmText(texts[i], _displaySmallScale.X, PopScale);
+    }
+
+    private const float PopScale = 1.5f;
+
+    /// <summary>
+    /// Makes the counters' glyphs ready for any number they count through: every digit beside every digit, as a
+    /// count's scrambled digits put them.
+    /// </summary>
+    public void _WarmCounters()
+    {
+        for (int i = 0; i < s_digitPairs.Length; i++)
+        {
+            Text_Coin?.WarmText(s_digitPairs[i]);
+            Text_Key?.WarmText(s_digitPairs[i]);
+            Text_BestScore?.WarmText(s_digitPairs[i]);
+        }
+    }
+
+    // Every digit after every digit, ten a text (short, so none is broken across lines).
+    private static readonly string[] s_digitPairs = DigitPairs();
+
+    private static string[] DigitPairs()
+    {
+        var texts = new string[20];
+        Span<char> pairs = stackalloc char[10];
+        for (int a = 0; a < 10; a++)
+            for (int half = 0; half < 2; half++)
+            {
+                for (int b = 0; b < 5; b++) (pairs[2 * b], pairs[2 * b + 1]) = ((char)('0' + a), (char)('0' + 5 * half + b));
+                texts[2 * a + half] = new string(pairs);
+            }
+        return texts;
+    }
+
+    /// <summary>The digit pairs <see cref="_WarmCounters"/> warms, for a caller warming another counter.</summary>
+    public static IReadOnlyList<string> DigitPairTexts => s_digitPairs;
+
     private void PopTextSmall(float tweenTime)
     {
         var label = Text_DisplaySmall!;
         if (!label.SceneObject.ActiveSelf) label.SceneObject.SetActive(true);
         var t = label.Transform;
         t.DOComplete();
-        t.DOScale(_displaySmallScale, tweenTime).From(new Vector3(1.5f)).SetEase(Ease.OutBounce);
+        t.DOScale(_displaySmallScale, tweenTime).From(new Vector3(PopScale)).SetEase(Ease.OutBounce);
     }
 
     public void _SetToLobby() => SetMode(true, "Msg_ModeNameLobby", null);
