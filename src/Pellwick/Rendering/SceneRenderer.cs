@@ -64,6 +64,16 @@ public sealed class SceneRenderer : IDisposable
         _noColorWrites = new BlendState { ColorWriteChannels = ColorWriteChannels.None };
         // Our front faces are clockwise on screen; cull the counter-clockwise ones.
         _cullBack = new RasterizerState { CullMode = CullMode.CullCounterClockwiseFace };
+        WarmStates();
+    }
+
+    // The device makes its own record of a state object the first time it is set (a few bytes each): every state
+    // the draws use is set once here, so a run's first translucent piece or first fade allocates nothing.
+    private void WarmStates()
+    {
+        foreach (var b in new[] { BlendState.NonPremultiplied, _noColorWrites, BlendState.Opaque }) _device.BlendState = b;
+        foreach (var d in new[] { DepthStencilState.DepthRead, DepthStencilState.None, _fillDepth, DepthStencilState.Default }) _device.DepthStencilState = d;
+        foreach (var r in new[] { RasterizerState.CullNone, _cullBack, RasterizerState.CullCounterClockwise }) _device.RasterizerState = r;
     }
 
     /// <summary>Meshes currently held on the GPU.</summary>
