@@ -261,14 +261,21 @@ public static class Program
             bench.Attach(host.Loop);
             host.FramePresented += bench.AddWindowFrame;
         }
-        // The first lobby frame is the first one the display has been handed in the lobby.
-        bool lobbyLogged = false;
+        // The first lobby frame is the first one the display has been handed with the lobby screen up; the game's
+        // state says Lobby from the frame after it (the lobby's routine waits a frame once it is built), marked too.
+        bool lobbyShown = false, lobbyLogged = false;
         host.FramePresented += _ =>
         {
-            if (lobbyLogged || GM.state != E_GameState.Lobby) return;
+            if (lobbyLogged) return;
+            if (!lobbyShown && Canvas_Lobby.inst is { _isShowByMethod: true })
+            {
+                lobbyShown = true;
+                StartupTimeline.Mark("first lobby frame");
+                log.Write($"first lobby frame {StartupTimeline.NowMs:0} ms after start");
+            }
+            if (!lobbyShown || GM.state != E_GameState.Lobby) return;
             lobbyLogged = true;
-            StartupTimeline.Mark("first lobby frame");
-            log.Write($"first lobby frame {StartupTimeline.NowMs:0} ms after start");
+            StartupTimeline.Mark("lobby state");
             log.Write("start-up (ms since process start): " + StartupTimeline.Describe());
         };
         host.Run();
