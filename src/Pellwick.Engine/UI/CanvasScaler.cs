@@ -12,8 +12,11 @@ namespace Pellwick.Engine;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
+    /// <summary>The reference a canvas takes unless told otherwise: the 1080x1920 portrait the layouts are made for.</summary>
+    public static readonly Vector2 DefaultReference = new(1080f, 1920f);
+
     /// <summary>Size in canvas units the layout was made for.</summary>
-    public Vector2 ReferenceResolution = new(1080f, 1920f);
+    public Vector2 ReferenceResolution = DefaultReference;
 
     /// <summary>0 matches the width, 1 the height.</summary>
     public float MatchWidthOrHeight = 1f;
@@ -27,13 +30,15 @@ public sealed class CanvasScaler : Component
     /// <summary>Screen pixels per canvas unit for a view of <paramref name="pixels"/>.</summary>
     public float ComputeScale(Vector2 pixels)
     {
-        if (Expand)
-            return Math.Min(Math.Max(1e-6f, pixels.X) / Math.Max(1e-6f, ReferenceResolution.X),
-                Math.Max(1e-6f, pixels.Y) / Math.Max(1e-6f, ReferenceResolution.Y));
+        if (Expand) return FitScale(pixels, ReferenceResolution);
         float w = MathF.Log2(Math.Max(1e-6f, pixels.X) / Math.Max(1e-6f, ReferenceResolution.X));
         float h = MathF.Log2(Math.Max(1e-6f, pixels.Y) / Math.Max(1e-6f, ReferenceResolution.Y));
         return MathF.Pow(2f, MathUtil.LerpUnclamped(w, h, MathUtil.Clamp01(MatchWidthOrHeight)));
     }
+
+    /// <summary>Screen pixels per unit of <paramref name="reference"/> fitted whole inside a view of <paramref name="pixels"/> (the smaller of the two scales): an expanding canvas's scale.</summary>
+    public static float FitScale(Vector2 pixels, Vector2 reference) =>
+        Math.Min(Math.Max(1e-6f, pixels.X) / Math.Max(1e-6f, reference.X), Math.Max(1e-6f, pixels.Y) / Math.Max(1e-6f, reference.Y));
 
     /// <summary>The layout's size in canvas units for a view of <paramref name="viewUnits"/> canvas units.</summary>
     public Vector2 LayoutSize(Vector2 viewUnits) =>

@@ -56,7 +56,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// </summary>
     public static int AtlasSideFor(int width, int height)
     {
-        float scale = MathF.Min(width / 1080f, height / 1920f);
+        float scale = CanvasScaler.FitScale(new System.Numerics.Vector2(width, height), CanvasScaler.DefaultReference);
         int side = MinAtlasSize;
         while (side < MaxAtlasSize && side < 1024f * scale * 0.999f) side *= 2;
         return side;

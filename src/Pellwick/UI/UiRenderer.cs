@@ -91,8 +91,8 @@ public sealed class UiRenderer : IDisposable
         {
             var w = shapes[i];
             float radius = MathF.Min(w.Radius, w.HalfSide), softness = MathF.Max(0f, w.Softness);
-            // The whole-pixel radius and softness change only where a scaled value crosses a half pixel: one
-            // texture for each stretch between two such scales, however narrow.
+            // The whole-pixel radius and softness change only where a scaled value crosses a half pixel: each
+            // stretch between two such scales is asked for once (neighbouring stretches may share a ladder step).
             _scales.Clear();
             _scales.Add(w.FromScale);
             _scales.Add(w.ToScale);

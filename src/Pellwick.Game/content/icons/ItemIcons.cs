@@ -45,7 +45,7 @@ public sealed class ItemIcons
     /// </summary>
     public static int SideFor(int width, int height)
     {
-        float scale = MathF.Min(Math.Max(1, width) / 1080f, Math.Max(1, height) / 1920f);
+        float scale = CanvasScaler.FitScale(new System.Numerics.Vector2(Math.Max(1, width), Math.Max(1, height)), CanvasScaler.DefaultReference);
         int side = (int)MathF.Ceiling(LargestDrawn * scale / SideStep - 1e-4f) * SideStep;
         return Math.Clamp(side, MinSide, MaxSide);
     }
