@@ -172,6 +172,7 @@ public sealed class Label : Graphic, ITextTweenTarget
             _ => rect.Center.Y + blockHeight * 0.5f,
         };
         int column = (int)Alignment % 3; // 0 left, 1 centre, 2 right
+        float glyph = GlyphPixels(builder.TextPixels(new Rect(rect.XMin, top - _lineHeight, 1f, _lineHeight), _resolvedSize), _resolvedSize * builder.CanvasScale);
         for (int i = 0; i < n; i++)
         {
             var s = _lineTexts[i];
@@ -179,17 +180,37 @@ public sealed class Label : Graphic, ITextTweenTarget
             float w = _lineWidths[i];
             float x = column == 0 ? rect.XMin : column == 1 ? rect.Center.X - w * 0.5f : rect.XMax - w;
             var box = new Rect(x, top - _lineHeight - i * advance, w, _lineHeight);
-            if (ShadowColor.A > 0f) builder.AddText(s, Offset(box, ShadowOffset.X, ShadowOffset.Y), _keyFont, _resolvedSize, ShadowColor);
+            if (ShadowColor.A > 0f) builder.AddText(s, Offset(box, ShadowOffset.X, ShadowOffset.Y), _keyFont, _resolvedSize, ShadowColor, glyph);
             if (OutlineColor.A > 0f)
             {
                 float o = OutlineWidth;
-                builder.AddText(s, Offset(box, -o, -o), _keyFont, _resolvedSize, OutlineColor);
-                builder.AddText(s, Offset(box, o, -o), _keyFont, _resolvedSize, OutlineColor);
-                builder.AddText(s, Offset(box, -o, o), _keyFont, _resolvedSize, OutlineColor);
-                builder.AddText(s, Offset(box, o, o), _keyFont, _resolvedSize, OutlineColor);
+                builder.AddText(s, Offset(box, -o, -o), _keyFont, _resolvedSize, OutlineColor, glyph);
+                builder.AddText(s, Offset(box, o, -o), _keyFont, _resolvedSize, OutlineColor, glyph);
+                builder.AddText(s, Offset(box, -o, o), _keyFont, _resolvedSize, OutlineColor, glyph);
+                builder.AddText(s, Offset(box, o, o), _keyFont, _resolvedSize, OutlineColor, glyph);
             }
-            builder.AddText(s, box, _keyFont, _resolvedSize, Color);
+            builder.AddText(s, box, _keyFont, _resolvedSize, Color, glyph);
         }
+    }
+
+    /// <summary>Draws at one size in a row after which a label counts as resting, and its text takes that size's glyphs.</summary>
+    public const int RestingDraws = 8;
+
+    [NotCopied] private float _lastDrawnPixels, _restPixels;
+    [NotCopied] private int _steadyDraws;
+
+    // A label being scaled (popping in, bouncing, pulsing, or under a panel that does) draws with the glyphs of the
+    // size it last rested at, or of its layout size before it first rests, scaled to the size it is drawn at: an
+    // animation makes no glyphs at each size it passes through. Once it rests, at whatever scale, it takes that
+    // size's own glyphs.
+    private float GlyphPixels(float drawn, float layout)
+    {
+        if (MathF.Abs(drawn - _lastDrawnPixels) <= drawn * 1e-4f) _steadyDraws = Math.Min(_steadyDraws + 1, RestingDraws);
+        else _steadyDraws = 0;
+        _lastDrawnPixels = drawn;
+        if (_steadyDraws >= RestingDraws) _restPixels = drawn;
+        else if (_restPixels <= 0f) _restPixels = layout;
+        return _restPixels;
     }
 
     private static Rect Offset(Rect r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
@@ -265,10 +286,10 @@ public sealed class Label : Graphic, ITextTweenTarget
     }
 
     /// <summary>
-    /// Lays <paramref name="text"/> out as this label would show it and asks the host to make its glyphs ready at
-    /// every size it is drawn at while scaled between <paramref name="fromScale"/> and <paramref name="toScale"/>
-    /// times (a label that pops in scaled up), so that showing it later makes nothing new. What the label shows is
-    /// left as it is.
+    /// Lays <paramref name="text"/> out as this label would show it and asks the host to make its glyphs ready for
+    /// its draws while scaled between <paramref name="fromScale"/> and <paramref name="toScale"/> times (a label that
+    /// pops in scaled up): at its layout size and at both ends, the sizes it can rest at, so that showing it later
+    /// makes nothing new. What the label shows is left as it is.
     /// </summary>
     public void WarmText(string text, float fromScale = 1f, float toScale = 1f)
     {
@@ -282,7 +303,7 @@ public sealed class Label : Graphic, ITextTweenTarget
         EnsureLayout(RectTransform.Rect, scale);
         float pixels = _resolvedSize * scale;
         for (int i = 0; i < _lineTexts.Count; i++)
-            ui.WarmText(_lineTexts[i], _keyFont, pixels * Math.Min(fromScale, toScale), pixels * Math.Max(fromScale, toScale));
+            ui.WarmText(_lineTexts[i], _keyFont, pixels * Math.Min(fromScale, toScale), pixels * Math.Max(fromScale, toScale), pixels);
         (_text, _showsScratch) = (shown, scratch);
         _layoutValid = false;
     }

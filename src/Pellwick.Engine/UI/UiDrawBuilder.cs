@@ -66,15 +66,28 @@ public sealed class UiDrawBuilder
         _out.Add(c);
     }
 
-    /// <summary>One line of text whose line box is <paramref name="lineBox"/> (local, canvas units); size in canvas units.</summary>
-    public void AddText(string text, Rect lineBox, string font, float fontSize, Color color)
+    /// <summary>
+    /// One line of text whose line box is <paramref name="lineBox"/> (local, canvas units); size in canvas units.
+    /// <paramref name="glyphPixels"/>, when above 0, is the size in screen pixels whose glyphs draw it
+    /// (<see cref="UiDrawCommand.GlyphFontSize"/>).
+    /// </summary>
+    public void AddText(string text, Rect lineBox, string font, float fontSize, Color color, float glyphPixels = 0f)
     {
         if (text.Length == 0) return;
         var c = new UiDrawCommand { Kind = UiDrawKind.Text, Text = text, Font = font };
         if (!Prepare(lineBox, color, ref c, out _, allowEmptyWidth: true)) return;
         c.FontSize = lineBox.Height > 0f ? fontSize * c.Size.Y / lineBox.Height : 0f;
         if (c.FontSize <= 0f) return;
+        c.GlyphFontSize = glyphPixels > 0f ? glyphPixels : 0f;
         _out.Add(c);
+    }
+
+    /// <summary>Screen pixels that <paramref name="fontSize"/> canvas units of text in <paramref name="lineBox"/> are drawn at.</summary>
+    public float TextPixels(Rect lineBox, float fontSize)
+    {
+        if (!(lineBox.Height > 0f)) return 0f;
+        var up = ToScreen(new Vector2(lineBox.XMin, lineBox.YMax)) - ToScreen(lineBox.Min);
+        return fontSize * up.Length() / lineBox.Height;
     }
 
     /// <summary>Clips what follows to <paramref name="local"/> (its screen bounds, within any clip already active).</summary>

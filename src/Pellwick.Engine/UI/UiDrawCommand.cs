@@ -26,6 +26,11 @@ public struct UiDrawCommand
     public string Font;
     /// <summary>Font size in screen pixels.</summary>
     public float FontSize;
+    /// <summary>
+    /// The size in screen pixels whose glyphs draw the text, scaled to <see cref="FontSize"/>: a label being scaled
+    /// (popping in, pulsing) keeps to the glyphs of the size it last rested at. 0 means the text's own size.
+    /// </summary>
+    public float GlyphFontSize;
     /// <summary>Clip rectangle in screen pixels for PushClip.</summary>
     public Rect Clip;
     /// <summary>Screen pixels per picture pixel for a sprite's nine-slice borders.</summary>

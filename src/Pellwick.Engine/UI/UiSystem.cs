@@ -290,18 +290,21 @@ public sealed class UiSystem
     /// screen pixels. Switched-off objects, clipped-away and fully transparent parts are left out.
     /// </summary>
     /// <summary>A text whose glyphs the host makes ready ahead of its first showing (<see cref="Label.WarmText"/>).</summary>
-    public readonly record struct TextWarmUp(string Text, string Font, float MinPixels, float MaxPixels);
+    public readonly record struct TextWarmUp(string Text, string Font, float MinPixels, float MaxPixels, float LayoutPixels);
 
     private readonly List<TextWarmUp> _textWarmUps = new();
 
     /// <summary>
-    /// Asks the host to make the glyphs of <paramref name="text"/> in <paramref name="font"/> ready at every size
-    /// from <paramref name="minPixels"/> to <paramref name="maxPixels"/>; taken with <see cref="TakeTextWarmUps"/>.
+    /// Asks the host to make the glyphs of <paramref name="text"/> in <paramref name="font"/> ready for a label laid
+    /// out at <paramref name="layoutPixels"/> and scaled between <paramref name="minPixels"/> and
+    /// <paramref name="maxPixels"/>: at the sizes it can rest at, its layout size and both ends (while it is being
+    /// scaled it draws with the glyphs of the size it last rested at, <see cref="UiDrawCommand.GlyphFontSize"/>);
+    /// taken with <see cref="TakeTextWarmUps"/>.
     /// </summary>
-    public void WarmText(string text, string font, float minPixels, float maxPixels)
+    public void WarmText(string text, string font, float minPixels, float maxPixels, float layoutPixels)
     {
         if (!TextWarmUpsTaken || string.IsNullOrEmpty(text) || !(maxPixels >= minPixels) || minPixels <= 0f) return;
-        _textWarmUps.Add(new TextWarmUp(text, font, minPixels, maxPixels));
+        _textWarmUps.Add(new TextWarmUp(text, font, minPixels, maxPixels, layoutPixels));
     }
 
     /// <summary>Set by a host that draws text and takes the warm-ups; without one none are kept.</summary>

@@ -45,20 +45,20 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public int AtlasSize { get; }
 
     /// <summary>Atlas sides a library takes (<see cref="AtlasSideFor"/>), pixels.</summary>
-    public const int MinAtlasSize = 512, MaxAtlasSize = 2048;
+    public const int MinAtlasSize = 256, MaxAtlasSize = 1024;
 
     /// <summary>
     /// The atlas side for a window of <paramref name="width"/> x <paramref name="height"/> pixels: the UI, and so
-    /// every glyph, scales with the window against its 1080x1920 reference, and a 1024-pixel atlas holds a
-    /// session's glyphs at that reference, so the side follows the scale (a power of two from 512 to 2048). Each
-    /// atlas is a texture of four bytes a texel: a 540x960 window's glyphs fit in 512-pixel atlases, a quarter of
-    /// the memory; a window grown later only adds atlases as they fill.
+    /// every glyph, scales with the window against its 1080x1920 reference, so the side follows the scale (a power
+    /// of two from 256 to 1024; 512 at the reference). Each atlas is a texture of four bytes a texel, made whole
+    /// when its chain needs it, and a session's glyphs fill one to three of them: pages this size hold little
+    /// more than the glyphs, at a quarter of a 540x960 window's memory; a window grown later adds pages as they fill.
     /// </summary>
     public static int AtlasSideFor(int width, int height)
     {
         float scale = CanvasScaler.FitScale(new System.Numerics.Vector2(width, height), CanvasScaler.DefaultReference);
         int side = MinAtlasSize;
-        while (side < MaxAtlasSize && side < 1024f * scale * 0.999f) side *= 2;
+        while (side < MaxAtlasSize && side < 512f * scale * 0.999f) side *= 2;
         return side;
     }
 
@@ -135,13 +135,28 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return MathF.Round(FineSizeLimit * MathF.Pow(2f, step / StepsPerOctave));
     }
 
-    /// <summary>The font for <paramref name="key"/> rasterised near <paramref name="sizePixels"/> (<see cref="RasterSize"/>), and the scale that reaches the exact size.</summary>
-    public DynamicSpriteFont Get(string? key, float sizePixels, out float scale)
+    /// <summary>
+    /// The size, whole pixels, at which text drawn at <paramref name="sizePixels"/> with the glyphs of
+    /// <paramref name="glyphPixels"/> (<see cref="UiDrawCommand.GlyphFontSize"/>; 0 for its own) is rasterised.
+    /// </summary>
+    public static float RasterSize(float sizePixels, float glyphPixels) => RasterSize(glyphPixels > 0f ? glyphPixels : sizePixels);
+
+    /// <summary>Largest size, whole pixels, rasterised into atlases of <paramref name="atlasSide"/>: its tallest glyphs fit a page; larger text is drawn scaled up.</summary>
+    public static float LargestRaster(int atlasSide) => MathF.Floor(atlasSide * 0.7f);
+
+    /// <summary>The font for <paramref name="key"/> rasterised near <paramref name="sizePixels"/> (<see cref="RasterSize(float)"/>), and the scale that reaches the exact size.</summary>
+    public DynamicSpriteFont Get(string? key, float sizePixels, out float scale) => Get(key, sizePixels, 0f, out scale);
+
+    /// <summary>
+    /// The font for <paramref name="key"/> that draws text of <paramref name="sizePixels"/> with the glyphs of
+    /// <paramref name="glyphPixels"/> (<see cref="RasterSize(float, float)"/>), and the scale that reaches the exact size.
+    /// </summary>
+    public DynamicSpriteFont Get(string? key, float sizePixels, float glyphPixels, out float scale)
     {
         if (key != "bold") key = "default";
         var system = Chain(key, CurrentRegion);
         float size = Math.Clamp(float.IsNaN(sizePixels) ? 1f : sizePixels, 1f, 512f);
-        float raster = RasterSize(size);
+        float raster = MathF.Min(RasterSize(size, glyphPixels), LargestRaster(AtlasSize));
         scale = size / raster;
         return system.GetFont(raster);
     }

@@ -56,32 +56,31 @@ public sealed class UiRenderer : IDisposable
     public (int Count, long Bytes) RoundedRectMemory => (_rounded.Count, _rounded.Bytes);
 
     /// <summary>
-    /// Makes the glyphs of each text ready at every size it asks for, as its first draw would (rasterised into the
-    /// atlases, its letter pairs measured), by drawing it invisibly off the back buffer.
+    /// Makes the glyphs of each text ready at the sizes it can rest at (<see cref="UiSystem.WarmText"/>), as its
+    /// first draw would (rasterised into the atlases, its letter pairs measured), by drawing it invisibly off the
+    /// back buffer.
     /// </summary>
     public void WarmTexts(IReadOnlyList<UiSystem.TextWarmUp> texts)
     {
         if (texts.Count == 0) return;
         Begin();
-        var away = new Vector2(-8192f, -8192f);
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
-            float last = -1f;
-            for (float size = t.MinPixels; ; size = MathF.Min(size + 0.5f, t.MaxPixels))
-            {
-                float raster = FontLibrary.RasterSize(size);
-                if (raster != last)
-                {
-                    last = raster;
-                    var font = _fonts.Get(t.Font, raster, out _);
-                    font.MeasureString(t.Text);
-                    font.DrawText(_batch, t.Text, away, XnaColor.Transparent);
-                }
-                if (size >= t.MaxPixels) break;
-            }
+            WarmText(t.Text, t.Font, t.LayoutPixels);
+            if (FontLibrary.RasterSize(t.MinPixels) != FontLibrary.RasterSize(t.LayoutPixels)) WarmText(t.Text, t.Font, t.MinPixels);
+            if (FontLibrary.RasterSize(t.MaxPixels) != FontLibrary.RasterSize(t.LayoutPixels) && FontLibrary.RasterSize(t.MaxPixels) != FontLibrary.RasterSize(t.MinPixels))
+                WarmText(t.Text, t.Font, t.MaxPixels);
         }
         _batch.End();
+    }
+
+    private void WarmText(string text, string fontKey, float pixels)
+    {
+        if (!(pixels > 0f)) return;
+        var font = _fonts.Get(fontKey, FontLibrary.RasterSize(pixels), out _);
+        font.MeasureString(text);
+        font.DrawText(_batch, text, new Vector2(-8192f, -8192f), XnaColor.Transparent);
     }
 
     /// <summary>Makes the rounded-rectangle textures each shape takes at every scale of its range, as its draws would.</summary>
@@ -289,7 +288,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawText(in UiDrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || c.Color.A <= 0f || c.FontSize <= 0f) return;
-        var font = _fonts.Get(c.Font, c.FontSize, out float scale);
+        var font = _fonts.Get(c.Font, c.FontSize, c.GlyphFontSize, out float scale);
         float width = font.MeasureString(c.Text).X * scale;
         float lineHeight = font.LineHeight * scale;
         var centre = CentreOf(in c);

@@ -95,4 +95,28 @@ public class LabelTests
         label.Text = "123";
         Assert.Equal("123", Assert.Single(_f.Draw()).Text);
     }
+
+    [Fact]
+    public void A_label_being_scaled_keeps_to_the_glyphs_of_the_size_it_last_rested_at()
+    {
+        var label = MakeLabel("aaaa bbbb cc", 500, 400);
+        // popping in from a tenth: drawn at each size, always with the layout size's glyphs (the canvas's half scale)
+        for (int i = 1; i <= 10; i++)
+        {
+            label.Transform.LocalScale = new Vector3(i / 10f);
+            var c = _f.Draw()[0];
+            Assert.Equal(5f * i, c.FontSize, 3);
+            Assert.Equal(50f, c.GlyphFontSize, 3);
+        }
+        // resting at 0.6 for long enough takes that size's glyphs, for every line
+        label.Transform.LocalScale = new Vector3(0.6f);
+        for (int i = 0; i < Label.RestingDraws; i++) Assert.Equal(50f, _f.Draw()[0].GlyphFontSize, 3);
+        Assert.All(_f.Draw(), c => Assert.Equal(30f, c.GlyphFontSize, 3));
+        // a pulse from there keeps the rested size's glyphs
+        foreach (float scale in new[] { 0.62f, 0.66f, 0.64f, 0.6f, 0.61f })
+        {
+            label.Transform.LocalScale = new Vector3(scale);
+            Assert.Equal(30f, _f.Draw()[0].GlyphFontSize, 3);
+        }
+    }
 }

@@ -27,6 +27,16 @@ public sealed class FontLibraryTests
         Assert.Equal(FontLibrary.RasterSize(512f), FontLibrary.RasterSize(4000f));
     }
 
+    [Theory]
+    [InlineData(10f, 60f, 60f)] // popping in: the rested size's glyphs, drawn smaller
+    [InlineData(75f, 60f, 60f)] // bouncing larger: the same, drawn larger
+    [InlineData(12f, 0f, 12f)] // its own size's
+    [InlineData(12f, float.NaN, 12f)]
+    public void Text_is_rasterised_at_the_size_whose_glyphs_it_asks_for(float size, float glyph, float rasterOf)
+    {
+        Assert.Equal(FontLibrary.RasterSize(rasterOf), FontLibrary.RasterSize(size, glyph));
+    }
+
     [Fact]
     public void A_chain_is_put_together_when_its_key_and_region_are_first_used_and_shares_the_faces_of_the_others()
     {
@@ -56,19 +66,31 @@ public sealed class FontLibraryTests
     }
 
     [Theory]
-    [InlineData(540, 960, 512)] // half the reference: a quarter of the glyph area
-    [InlineData(400, 400, 512)] // smaller still: never below the least side
-    [InlineData(1080, 1920, 1024)] // the reference
-    [InlineData(1079, 1919, 1024)] // just under the reference is not halved
-    [InlineData(720, 1280, 1024)] // between the two: the larger, so the glyphs still fit one atlas
-    [InlineData(1920, 1080, 1024)] // landscape: the height sets the scale
-    [InlineData(2160, 3840, 2048)]
-    [InlineData(7680, 7680, 2048)] // no larger than the greatest side
+    [InlineData(540, 960, 256)] // half the reference: a quarter of the glyph area
+    [InlineData(400, 400, 256)] // smaller still: never below the least side
+    [InlineData(1080, 1920, 512)] // the reference
+    [InlineData(1079, 1919, 512)] // just under the reference is not halved
+    [InlineData(720, 1280, 512)] // between the two: the larger
+    [InlineData(1920, 1080, 512)] // landscape: the height sets the scale
+    [InlineData(2160, 3840, 1024)]
+    [InlineData(7680, 7680, 1024)] // no larger than the greatest side
     public void The_atlas_side_follows_the_window_s_scale_against_the_reference(int width, int height, int side)
     {
         Assert.Equal(side, FontLibrary.AtlasSideFor(width, height));
         using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "fonts"), side);
         fonts.MeasureLine("Pellwick", "default", 40f);
         Assert.Equal(side, fonts.AtlasSize);
+    }
+
+    [Fact]
+    public void Text_too_large_for_a_page_is_drawn_scaled_up_from_the_largest_raster_that_fits()
+    {
+        using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "fonts"), 256);
+        var font = fonts.Get("bold", 400f, out float scale);
+        Assert.Equal(FontLibrary.LargestRaster(256), font.FontSize);
+        Assert.Equal(400f / FontLibrary.LargestRaster(256), scale, 4);
+        // the tallest line a page takes still fits it
+        Assert.True(font.LineHeight < 256, $"a {font.FontSize} px line is {font.LineHeight} px high");
+        Assert.Equal(1f, fonts.Get("bold", 60f, out _).FontSize / FontLibrary.RasterSize(60f));
     }
 }
