@@ -11,6 +11,9 @@ public sealed class Image : Graphic
     /// <summary>The picture to show; null draws a solid colour.</summary>
     public Sprite? Sprite;
 
+    /// <summary>Draw only the sprite's shape (its coverage), filled with <see cref="Graphic.Color"/>: an item not yet owned.</summary>
+    public bool Silhouette;
+
     /// <summary>Corner radius of a solid image, in canvas units.</summary>
     public float CornerRadius;
 
@@ -133,7 +136,7 @@ public sealed class Image : Graphic
 
     private void Draw(UiDrawBuilder builder, Rect shape)
     {
-        if (Sprite != null) builder.AddSprite(shape, Sprite, Color, BorderScale);
+        if (Sprite != null) builder.AddSprite(shape, Sprite, Color, BorderScale, Silhouette);
         else builder.AddRect(shape, Color, CornerRadius);
     }
 }

@@ -55,12 +55,13 @@ public sealed class UiDrawBuilder
     }
 
     /// <summary>
-    /// A sprite over <paramref name="local"/>, tinted; its nine-slice borders are drawn at
-    /// <paramref name="borderScale"/> canvas units per picture pixel.
+    /// A sprite over <paramref name="local"/>, tinted (or, as a <paramref name="silhouette"/>, its shape filled with
+    /// <paramref name="color"/>); its nine-slice borders are drawn at <paramref name="borderScale"/> canvas units per
+    /// picture pixel.
     /// </summary>
-    public void AddSprite(Rect local, Sprite sprite, Color color, float borderScale = 1f)
+    public void AddSprite(Rect local, Sprite sprite, Color color, float borderScale = 1f, bool silhouette = false)
     {
-        var c = new UiDrawCommand { Kind = UiDrawKind.Sprite, Sprite = sprite, Font = "" };
+        var c = new UiDrawCommand { Kind = UiDrawKind.Sprite, Sprite = sprite, Font = "", Silhouette = silhouette };
         if (!Prepare(local, color, ref c, out float scale)) return;
         c.SliceScale = borderScale * scale;
         _out.Add(c);

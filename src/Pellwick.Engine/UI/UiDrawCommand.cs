@@ -21,6 +21,8 @@ public struct UiDrawCommand
     /// <summary>Soft edge in screen pixels (shadows use a wide one); 0 is a crisp antialiased edge.</summary>
     public float Softness;
     public Sprite? Sprite;
+    /// <summary>A sprite drawn as its shape only: every covered pixel takes Color, at the sprite's coverage.</summary>
+    public bool Silhouette;
     /// <summary>Text of one line (Kind Text): its line box (as measured by the text measurer) is centred on Center.</summary>
     public string? Text;
     public string Font;

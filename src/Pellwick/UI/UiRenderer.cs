@@ -10,7 +10,8 @@ namespace Pellwick;
 /// <summary>
 /// Draws a UI draw list (back to front, screen pixels with a bottom-left origin) with one sprite batch: filled and
 /// rounded rectangles (soft ones for shadows), sprites (nine-sliced when they have borders), one-line text and
-/// nested clip rectangles (scissor).
+/// nested clip rectangles (scissor). A silhouette sprite is drawn through a basic effect whose fog, reaching
+/// everywhere, fills every covered pixel with the silhouette's colour: no texture of its own.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -31,6 +32,8 @@ public sealed class UiRenderer : IDisposable
     // The far bands of a rounded rectangle come from its texture's quarter mirrored (RoundedRectTextures).
     private bool _mirrorFar;
     private readonly float[] _dstX = new float[4], _dstY = new float[4];
+    private readonly BasicEffect _silhouette;
+    private bool _inSilhouette;
 
     public UiRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -41,6 +44,18 @@ public sealed class UiRenderer : IDisposable
         _white.SetData(new[] { XnaColor.White });
         _rounded = new RoundedRectTextures(device);
         _pictures = new PictureTextures(device);
+        // Fog that starts and ends at the same depth fogs everything fully: colour = fog colour x coverage.
+        _silhouette = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            FogEnabled = true,
+            FogStart = 0f,
+            FogEnd = 0f,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+        };
     }
 
     /// <summary>In the last list: clip pushes beyond the nesting limit (drawn unclipped) plus pops without a push; non-zero is a UI fault.</summary>
@@ -126,10 +141,14 @@ public sealed class UiRenderer : IDisposable
         _overflowPushes = 0;
         UnbalancedClipCount = 0;
         _device.ScissorRectangle = new Rectangle(0, 0, width, height);
+        _silhouette.Projection = Matrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, -1f);
+        _inSilhouette = false;
         Begin();
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
+            bool silhouette = c.Kind == UiDrawKind.Sprite && c.Silhouette;
+            if (silhouette != _inSilhouette || (silhouette && !SameSilhouetteColour(c.Color))) SwitchSilhouette(silhouette, c.Color);
             switch (c.Kind)
             {
                 case UiDrawKind.Rect: DrawRect(in c); break;
@@ -140,10 +159,27 @@ public sealed class UiRenderer : IDisposable
             }
         }
         _batch.End();
+        _inSilhouette = false;
         _device.ScissorRectangle = new Rectangle(0, 0, width, height);
     }
 
-    private void Begin() => _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
+    private void Begin() =>
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor, _inSilhouette ? _silhouette : null);
+
+    private bool SameSilhouetteColour(EngineColor c)
+    {
+        var f = _silhouette.FogColor;
+        return f.X == Math.Clamp(c.R, 0f, 1f) && f.Y == Math.Clamp(c.G, 0f, 1f) && f.Z == Math.Clamp(c.B, 0f, 1f);
+    }
+
+    // What was batched so far draws as it was asked for; what follows draws as a silhouette of colour c, or not.
+    private void SwitchSilhouette(bool on, EngineColor c)
+    {
+        _batch.End();
+        _inSilhouette = on;
+        if (on) _silhouette.FogColor = new Vector3(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f));
+        Begin();
+    }
 
     private void PushClip(EngineRect clip, int width, int height)
     {
@@ -309,6 +345,7 @@ public sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _silhouette.Dispose();
         _white.Dispose();
         _rounded.Dispose();
         _pictures.Dispose();

@@ -47,6 +47,13 @@ public class ImageTests
         Assert.Equal(UiDrawKind.Sprite, cmd.Kind);
         Assert.Same(img.Sprite, cmd.Sprite);
         Assert.Equal(1f, cmd.SliceScale); // 2 canvas units a picture pixel, half a pixel a unit
+        Assert.False(cmd.Silhouette);
+        img.Silhouette = true;
+        img.Color = new Color(0.2f, 0.2f, 0.3f, 0.5f);
+        cmd = Assert.Single(_f.Draw());
+        Assert.True(cmd.Silhouette); // its shape in its colour
+        Assert.Equal(img.Color, cmd.Color);
+        img.Silhouette = false;
 
         img.PreserveAspect = true;
         Assert.Equal(new Vector2(100, 100), _f.Draw()[0].Size);

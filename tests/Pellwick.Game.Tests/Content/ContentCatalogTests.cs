@@ -78,24 +78,23 @@ public class ContentCatalogTests
     }
 
     [Fact]
-    public void The_built_game_gives_each_collection_slot_the_silhouette_of_its_items_icon()
+    public void The_built_game_shows_each_collection_slots_icon_as_a_silhouette_until_its_item_is_owned()
     {
         var scene = new Scene(seed: 1) { Strict = true };
         scene.Screen.SetSize(720, 1280);
         new GameSceneBuilder(scene) { ConfigureGameManager = gm => gm.StartsIntoLobby = false }.Build();
         // the icons are rendered as large as this window shows them
         Assert.Equal(ItemIcons.SideFor(720, 1280), scene.Resources.Get<Sprite>(ContentCatalog.Items[0].IconPath)!.Picture.Width);
-        var silhouettes = scene.FindObjectsOfType<Image>(includeInactive: true)
-            .Where(i => i.Sprite?.Name.EndsWith("_Silhouette", StringComparison.Ordinal) == true).ToList();
-        Assert.Equal(ContentCatalog.Items.Count, silhouettes.Select(i => i.Sprite!.Name).Distinct().Count());
-        foreach (var image in silhouettes)
-        {
-            var item = ContentCatalog.Items.Single(i => image.Sprite!.Name == i.IconName + "_Silhouette");
-            var icon = scene.Resources.Get<Sprite>(item.IconPath)!.Picture.Pixels;
-            var shape = image.Sprite!.Picture.Pixels;
-            Assert.Contains(shape.Where((_, k) => k % 4 == 3), a => a == 255);
-            for (int k = 3; k < icon.Length; k += 4) Assert.Equal(icon[k], shape[k]);
-        }
+        var slots = scene.FindObjectsOfType<ItemSlot>(includeInactive: true).Where(s => s.Image_Icon != null).ToList();
+        var shown = slots.Select(s => s.Image_Icon!.Sprite).Where(s => s != null).Distinct().ToList();
+        Assert.Equal(ContentCatalog.Items.Count, shown.Count);
+        Assert.All(shown, sprite => Assert.Same(sprite, scene.Resources.Get<Sprite>(ContentCatalog.Items.Single(i => i.IconName == sprite!.Name).IconPath)));
+        Assert.All(slots, s => Assert.True(s.Image_Icon!.Silhouette));
+
+        var slot = slots.First(s => s.Image_Icon!.Sprite != null);
+        slot._SetItemIconSelf();
+        Assert.False(slot.Image_Icon!.Silhouette);
+        Assert.Equal(Color.White, slot.Image_Icon.Color);
     }
 
     [Fact]
@@ -104,7 +103,7 @@ public class ContentCatalogTests
         var reg = ContentFixture.Registry;
         Assert.Equal(10, reg.LoadAll<SceneObject>(ContentCatalog.CharactersFolder).Length);
         Assert.Equal(10, reg.LoadAll<SceneObject>(ContentCatalog.CarsFolder).Length);
-        Assert.Equal(40, reg.LoadAll<Sprite>("").Length); // an icon and a silhouette an item
+        Assert.Equal(20, reg.LoadAll<Sprite>("").Length); // an icon an item
         Assert.True(reg.LoadAll<SkyMaterial>(ContentCatalog.SkyFolder).Length >= 4);
         string[] templates =
         {

@@ -78,7 +78,6 @@ public class ItemIconsTests
 
         var item = ContentCatalog.Find("car5")!;
         var sprite = scene.Resources.Get<Sprite>(item.IconPath)!;
-        var shape = scene.Resources.Get<Sprite>(item.IconPath + ItemIcons.SilhouetteSuffix)!;
         int version = sprite.Picture.Version;
         host.Resize(1080, 1920);
         host.Step();
@@ -93,16 +92,14 @@ public class ItemIconsTests
         Assert.Equal(224, icons.Side);
         Assert.Same(sprite, scene.Resources.Get<Sprite>(item.IconPath));
         Assert.Equal(new Rect(0, 0, 224, 224), sprite.Region);
-        Assert.Equal(new Rect(0, 0, 224, 224), shape.Region);
         Assert.NotEqual(version, sprite.Picture.Version);
-        Assert.Equal(2 * icons.Count, replaced.Distinct().Count());
-        Assert.Contains(shape.Picture, replaced);
-        // the same pixels as icons rendered at that side from the start, and the silhouette has the icon's shape
+        Assert.Equal(icons.Count, replaced.Distinct().Count());
+        Assert.Contains(sprite.Picture, replaced);
+        // the same pixels as icons rendered at that side from the start
         var reference = new ResourceRegistry();
         ContentCatalog.RegisterAll(reference, icons: false);
         ContentCatalog.RegisterIcons(reference, 224);
         Assert.Equal(reference.Get<Sprite>(item.IconPath)!.Picture.Pixels, sprite.Picture.Pixels);
-        for (int k = 3; k < sprite.Picture.Pixels.Length; k += 4) Assert.Equal(sprite.Picture.Pixels[k], shape.Picture.Pixels[k]);
 
         // Smaller again, then back to a size the icons already cover: nothing is rendered.
         replaced.Clear();

@@ -1,7 +1,7 @@
 namespace Pellwick.Game.Content;
 
 /// <summary>
-/// The catalogue items' icons and their silhouettes (the icon's shape in white, for items not yet owned),
+/// The catalogue items' icons (an item not yet owned shows its icon as a silhouette, <see cref="Image.Silhouette"/>),
 /// rendered at <see cref="Side"/> pixels square: no more than the window shows them. The UI scales with the window
 /// against its 1080x1920 reference and no icon is drawn larger than <see cref="LargestDrawn"/> units there, so
 /// <see cref="SideFor"/> gives the side a window needs. The sprites are handed out once and keep their
@@ -17,24 +17,20 @@ public sealed class ItemIcons
     /// <summary>Sides the icons take, pixels; a side is a multiple of <see cref="SideStep"/>.</summary>
     public const int MinSide = 64, MaxSide = 256, SideStep = 16;
 
-    /// <summary>The name and resource path of an icon's silhouette add this to the icon's.</summary>
-    public const string SilhouetteSuffix = "_Silhouette";
-
     // The outline is this wide at the largest side and keeps its share of the icon at every side.
     private const float OutlineAtMaxSide = 3f;
 
     private readonly ContentItem[] _items;
     private readonly IconModel[] _models;
-    private readonly Picture[] _icons, _silhouettes;
+    private readonly Picture[] _icons;
     private Task<Picture[]>? _growth;
     private int _growingTo;
 
-    private ItemIcons(ContentItem[] items, IconModel[] models, Picture[] icons, Picture[] silhouettes, int side)
+    private ItemIcons(ContentItem[] items, IconModel[] models, Picture[] icons, int side)
     {
         _items = items;
         _models = models;
         _icons = icons;
-        _silhouettes = silhouettes;
         Side = side;
     }
 
@@ -69,9 +65,9 @@ public sealed class ItemIcons
     public int Count => _items.Length;
 
     /// <summary>
-    /// Registers an icon and a silhouette sprite at <paramref name="side"/> pixels for every catalogue item whose
-    /// template <paramref name="registry"/> holds (at the item's icon path, and that path with
-    /// <see cref="SilhouetteSuffix"/>), and renders their pixels on worker threads (<see cref="Drawing"/>).
+    /// Registers an icon sprite at <paramref name="side"/> pixels for every catalogue item whose template
+    /// <paramref name="registry"/> holds (at the item's icon path), and renders their pixels on worker threads
+    /// (<see cref="Drawing"/>).
     /// The templates are read here, once: they may change as soon as this returns.
     /// </summary>
     public static ItemIcons Start(ResourceRegistry registry, int side)
@@ -87,19 +83,16 @@ public sealed class ItemIcons
             models.Add(IconModel.Of(template));
         }
         var icons = new Picture[items.Count];
-        var silhouettes = new Picture[items.Count];
         for (int i = 0; i < items.Count; i++)
         {
             icons[i] = new Picture(items[i].IconName, side, side);
-            silhouettes[i] = new Picture(items[i].IconName + SilhouetteSuffix, side, side);
             registry.Register(items[i].IconPath, new Sprite(icons[i].Name, icons[i]));
-            registry.Register(items[i].IconPath + SilhouetteSuffix, new Sprite(silhouettes[i].Name, silhouettes[i]));
         }
-        var set = new ItemIcons(items.ToArray(), models.ToArray(), icons, silhouettes, side);
+        var set = new ItemIcons(items.ToArray(), models.ToArray(), icons, side);
         // Each item renders on its own, so the items render side by side, one renderer a thread.
         set.Drawing = Task.Run(() => Parallel.For(0, icons.Length, () => NewRenderer(side), (i, _, renderer) =>
         {
-            set.RenderItem(renderer, i, icons[i], silhouettes[i]);
+            set.RenderItem(renderer, i, icons[i]);
             return renderer;
         }, static _ => { }));
         return set;
@@ -120,12 +113,11 @@ public sealed class ItemIcons
             await drawn.ConfigureAwait(false);
             // One renderer on one thread: the game goes on meanwhile, and this should not crowd it.
             var renderer = NewRenderer(side);
-            var fresh = new Picture[_icons.Length * 2];
+            var fresh = new Picture[_icons.Length];
             for (int i = 0; i < _icons.Length; i++)
             {
-                fresh[i * 2] = new Picture(_icons[i].Name, side, side);
-                fresh[i * 2 + 1] = new Picture(_silhouettes[i].Name, side, side);
-                RenderItem(renderer, i, fresh[i * 2], fresh[i * 2 + 1]);
+                fresh[i] = new Picture(_icons[i].Name, side, side);
+                RenderItem(renderer, i, fresh[i]);
             }
             return fresh;
         });
@@ -146,10 +138,8 @@ public sealed class ItemIcons
         var fresh = growth.Result;
         for (int i = 0; i < _icons.Length; i++)
         {
-            _icons[i].ReplaceWith(fresh[i * 2]);
-            _silhouettes[i].ReplaceWith(fresh[i * 2 + 1]);
+            _icons[i].ReplaceWith(fresh[i]);
             replaced?.Invoke(_icons[i]);
-            replaced?.Invoke(_silhouettes[i]);
         }
         Side = _growingTo;
         return true;
@@ -160,16 +150,6 @@ public sealed class ItemIcons
 
     private static IconRenderer NewRenderer(int side) => new(side, side) { OutlineWidth = OutlineAtMaxSide * side / MaxSide };
 
-    private void RenderItem(IconRenderer renderer, int i, Picture icon, Picture silhouette)
-    {
+    private void RenderItem(IconRenderer renderer, int i, Picture icon) =>
         renderer.Render(_models[i], _items[i].Kind == E_ItemType.Car ? IconView.Car : IconView.Character, icon);
-        var from = icon.Pixels;
-        var to = silhouette.Pixels;
-        for (int k = 0; k < from.Length; k += 4)
-        {
-            to[k] = to[k + 1] = to[k + 2] = 255;
-            to[k + 3] = from[k + 3];
-        }
-        silhouette.MarkChanged();
-    }
 }

@@ -21,7 +21,7 @@ namespace Pellwick.Game.Content;
 /// sleeping <see cref="Rigidbody"/> of mass 1 and "JumpBasePoint" in the middle of the roof. Road pieces run from
 /// local z = 0 to 16 with the driving surface at local y = 0.2 (flush with the ground when placed at y = -0.2),
 /// asphalt to x = ±6. The end board's "Board" child is its box, "JumpBasePoint" its top. Pickups are triggers
-/// whose child "Spin" turns about Y. Icons (and their silhouettes, at the icon path + "_Silhouette") are square
+/// whose child "Spin" turns about Y. Icons are square
 /// sprites rendered from the templates, as large as the window shows them (<see cref="ItemIcons"/>).
 /// </summary>
 public static class ContentCatalog
@@ -117,7 +117,7 @@ public static class ContentCatalog
     }
 
     /// <summary>
-    /// Renders the icon and silhouette of every item whose template is registered, <paramref name="side"/> pixels
+    /// Renders the icon of every item whose template is registered, <paramref name="side"/> pixels
     /// square (<see cref="IconSize"/> unless told), and registers them at the item's icon paths.
     /// </summary>
     public static ItemIcons RegisterIcons(ResourceRegistry registry, int side = IconSize)
@@ -128,7 +128,7 @@ public static class ContentCatalog
     }
 
     /// <summary>
-    /// Registers the icon and silhouette of every item whose template is registered at the item's icon paths now,
+    /// Registers the icon of every item whose template is registered at the item's icon path now,
     /// and draws their pixels on worker threads: the sprites can be handed out at once, but their pixels may be
     /// read only once <see cref="ItemIcons.Drawing"/> is done.
     /// </summary>

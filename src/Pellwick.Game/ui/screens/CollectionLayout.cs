@@ -124,8 +124,10 @@ internal static class CollectionLayout
         var icon = KitBuild.Element(frame.SceneObject, "Image_Icon", new Vector2(SlotSize - 20f, SlotSize - 20f)).SceneObject.AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var shape = scene.Resources.Get<Sprite>(item._FullSpritePath() + ItemIcons.SilhouetteSuffix);
+        // Until the item is owned its icon shows as a silhouette (ItemSlot._SetItemIconSelf shows it whole).
+        var shape = scene.Resources.Get<Sprite>(item._FullSpritePath());
         icon.Sprite = shape;
+        icon.Silhouette = true;
         icon.Color = shape != null ? Silhouette : Color.Clear;
         var mystery = KitBuild.Label(frame.SceneObject, "Text_Mystery", "?", 84f, new Vector2(SlotSize, SlotSize), new Vector2(0f, -4f), KitStyle.TextOnColor, font: KitStyle.FontBold);
         mystery.OutlineColor = Silhouette;

@@ -61,6 +61,7 @@ public sealed class ItemSlot : Component
         if (Image_Icon != null)
         {
             Image_Icon.Sprite = Scene.Resources.Get<Sprite>(_itemInfo._FullSpritePath());
+            Image_Icon.Silhouette = false;
             Image_Icon.Color = Color.White;
         }
         Text_Mystery?.SceneObject.SetActive(false);
