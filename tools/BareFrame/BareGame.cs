@@ -33,6 +33,13 @@ public sealed class BareGame : Game
     private BasicEffect? _effect;
     private SpriteBatch? _batch;
     private Texture2D? _white;
+    private Texture2D[] _textures = Array.Empty<Texture2D>();
+    private RasterizerState? _scissor;
+    private static readonly (BlendState Blend, SamplerState Sampler)[] s_states =
+    {
+        (BlendState.AlphaBlend, SamplerState.LinearClamp), (BlendState.NonPremultiplied, SamplerState.PointClamp),
+        (BlendState.Additive, SamplerState.LinearWrap), (BlendState.Opaque, SamplerState.PointWrap),
+    };
     private VertexBuffer? _vertices;
     private int _trianglesPerCall, _frames, _measured, _late;
     private long _due, _lastStart, _frameStart, _frameAlloc, _firstTick, _lastTick;
@@ -87,6 +94,16 @@ public sealed class BareGame : Game
         _batch = new SpriteBatch(GraphicsDevice);
         _white = new Texture2D(GraphicsDevice, 1, 1);
         _white.SetData(new[] { Color.White });
+        int tw = _o.NonPowerOfTwo ? 15 : 16, th = _o.NonPowerOfTwo ? 13 : 16;
+        _textures = new Texture2D[Math.Max(1, _o.Textures)];
+        var texels = new Color[tw * th];
+        for (int t = 0; t < _textures.Length; t++)
+        {
+            for (int k = 0; k < texels.Length; k++) texels[k] = new Color(255 - t * 7 % 128, 255, 255 - k % 64, 255);
+            _textures[t] = new Texture2D(GraphicsDevice, tw, th, false, SurfaceFormat.Color);
+            _textures[t].SetData(texels);
+        }
+        _scissor = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
 
         // Each draw call is one object: a small relief of its share of the triangles in a cell of a grid that
         // fills the view, so every triangle is on screen.
@@ -148,12 +165,7 @@ public sealed class BareGame : Game
             _effect.CurrentTechnique.Passes[0].Apply();
             device.DrawPrimitives(PrimitiveType.TriangleList, 0, _trianglesPerCall);
         }
-        _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
-        int w = _o.Width, h = _o.Height, side = Math.Max(4, (int)Math.Sqrt(w * h / (double)Math.Max(1, _o.Sprites)) - 2);
-        int perRow = Math.Max(1, w / (side + 2));
-        for (int i = 0; i < _o.Sprites; i++)
-            _batch.Draw(_white, new Rectangle(i % perRow * (side + 2), i / perRow * (side + 2) % h, side, side), new Color(255, 255, 255, 60));
-        _batch.End();
+        DrawSprites();
         long drawn = Stopwatch.GetTimestamp();
         if (!_drawnMarked)
         {
@@ -167,6 +179,44 @@ public sealed class BareGame : Game
     }
 
     private (long Update, long Draw, long AllocUpdate, long AllocDraw) _pending;
+
+    // The sprites in one batch, or in runs: each texture switch draws what came before, each scissor or state
+    // change ends the batch and begins it again.
+    private void DrawSprites()
+    {
+        int w = _o.Width, h = _o.Height, side = Math.Max(4, (int)Math.Sqrt(w * h / (double)Math.Max(1, _o.Sprites)) - 2);
+        int perRow = Math.Max(1, w / (side + 2));
+        int drawn = _o.SpriteSide > 0 ? _o.SpriteSide : side;
+        int switches = Math.Min(_o.Switches, Math.Max(0, _o.Sprites - 1)), scissors = Math.Min(_o.Scissors, Math.Max(0, _o.Sprites - 1));
+        int states = Math.Clamp(_o.States, 1, s_states.Length);
+        bool plain = switches == 0 && scissors == 0 && states == 1 && _o.Textures <= 1;
+        int run = -1, clip = -1, texture = 0;
+        Begin(0, plain);
+        for (int i = 0; i < _o.Sprites; i++)
+        {
+            int c = scissors == 0 ? 0 : (int)((long)i * (scissors + 1) / _o.Sprites);
+            if (c != clip && clip >= 0)
+            {
+                _batch!.End();
+                GraphicsDevice.ScissorRectangle = new Rectangle(c % 7, c % 5, w - c % 11, h - c % 13);
+                Begin(c % states, plain);
+            }
+            clip = c;
+            int r = switches == 0 ? 0 : (int)((long)i * (switches + 1) / _o.Sprites);
+            if (r != run) texture = r % _textures.Length;
+            run = r;
+            var tex = plain ? _white! : _textures[texture];
+            _batch!.Draw(tex, new Rectangle(i % perRow * (side + 2), i / perRow * (side + 2) % h, drawn, drawn), new Color(255, 255, 255, 60));
+        }
+        _batch!.End();
+        GraphicsDevice.ScissorRectangle = new Rectangle(0, 0, w, h);
+    }
+
+    private void Begin(int state, bool plain)
+    {
+        if (plain) _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
+        else _batch!.Begin(SpriteSortMode.Deferred, s_states[state].Blend, s_states[state].Sampler, DepthStencilState.None, _scissor);
+    }
 
     private void Pace()
     {

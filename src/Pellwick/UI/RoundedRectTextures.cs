@@ -1,6 +1,3 @@
-using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
-
 namespace Pellwick;
 
 /// <summary>
@@ -16,13 +13,13 @@ public readonly record struct RoundedRectFit(int Radius, int Softness, int Sourc
 }
 
 /// <summary>
-/// Coverage textures of rounded rectangles, drawn nine-sliced so edges stay crisp (a one-pixel antialiased ramp)
-/// or fade over the softness at any size. The whole shape of side <c>2K + 3</c> has corners of K texels that hold
+/// Coverage images of rounded rectangles, drawn nine-sliced so edges stay crisp (a one-pixel antialiased ramp)
+/// or fade over the softness at any size, and kept in the UI's atlas (<see cref="UiAtlas"/>). The whole shape of side <c>2K + 3</c> has corners of K texels that hold
 /// everything that varies, and three texels in the middle that are constant along the stretch (the middle one is
 /// stretched; its neighbours match it, so filtering does not bleed). It is mirror-symmetric both ways, so a
 /// texture holds only its top-left quarter, <c>K + 2</c> a side (the corner and two of the middle texels): the
-/// other corners are drawn from it flipped, and clamped sampling past its edge reads the middle texel as the
-/// whole shape would. The shape's edge lies <see cref="Padding"/> texels inside the texture's border.
+/// other corners are drawn from it flipped, and sampling past its edge reads the middle texel again (the atlas's
+/// gutter) as the whole shape would. The shape's edge lies <see cref="Padding"/> texels inside the quarter's border.
 /// <para>
 /// Radius and softness are whole pixels on a ladder: every value up to <see cref="ExactUpTo"/>, then steps of
 /// about <see cref="StepRatio"/> each. A corner between two steps is drawn from the nearer one scaled by at most
@@ -46,11 +43,11 @@ public sealed class RoundedRectTextures : IDisposable
     private static readonly int[] Steps = BuildSteps();
     private static readonly short[] Nearest = BuildNearest(Steps);
 
-    private readonly GraphicsDevice _device;
-    private readonly Dictionary<int, Texture2D> _textures = new(64);
+    private readonly UiAtlas _atlas;
+    private readonly Dictionary<int, AtlasSlot> _textures = new(64);
     private byte[]? _strip;
 
-    public RoundedRectTextures(GraphicsDevice device) => _device = device;
+    public RoundedRectTextures(UiAtlas atlas) => _atlas = atlas;
 
     /// <summary>Textures made so far.</summary>
     public int Count => _textures.Count;
@@ -99,8 +96,8 @@ public sealed class RoundedRectTextures : IDisposable
         return new RoundedRectFit(r, s, k, exact, Padding(s) * (float)exact / k);
     }
 
-    /// <summary>The texture for the ladder's nearest steps to <paramref name="radius"/> and <paramref name="softness"/> (whole pixels).</summary>
-    public Texture2D Get(int radius, int softness)
+    /// <summary>Where the atlas holds the quarter for the ladder's nearest steps to <paramref name="radius"/> and <paramref name="softness"/> (whole pixels).</summary>
+    public AtlasSlot Get(int radius, int softness)
     {
         radius = Snap(radius);
         softness = Snap(Math.Min(softness, MaxSoftness));
@@ -128,10 +125,10 @@ public sealed class RoundedRectTextures : IDisposable
         return (byte)MathF.Round(Math.Clamp(0.5f - d / ramp, 0f, 1f) * 255f);
     }
 
-    private Texture2D Build(int radius, int softness)
+    private AtlasSlot Build(int radius, int softness)
     {
         int q = CornerSize(radius, softness) + 2; // the quarter kept
-        var tex = new Texture2D(_device, q, q, false, SurfaceFormat.Color);
+        var slot = _atlas.Reserve(q, q);
         var px = _strip ??= new byte[StripBytes];
         int rows = Math.Max(1, StripBytes / (4 * q));
         for (int y0 = 0; y0 < q; y0 += rows)
@@ -146,9 +143,9 @@ public sealed class RoundedRectTextures : IDisposable
                     px[i] = px[i + 1] = px[i + 2] = px[i + 3] = a; // premultiplied white
                 }
             }
-            tex.SetData(0, new Rectangle(0, y0, q, h), px, 0, 4 * q * h);
+            _atlas.Write(slot, y0, h, px);
         }
-        return tex;
+        return slot;
     }
 
     private static int[] BuildSteps()
@@ -178,9 +175,6 @@ public sealed class RoundedRectTextures : IDisposable
         return nearest;
     }
 
-    public void Dispose()
-    {
-        foreach (var kv in _textures) kv.Value.Dispose();
-        _textures.Clear();
-    }
+    /// <summary>Forgets the quarters made; their texels belong to the atlas, which lets them go.</summary>
+    public void Dispose() => _textures.Clear();
 }

@@ -19,7 +19,8 @@ public sealed class UiRenderer : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
-    private readonly Texture2D _white;
+    private readonly UiAtlas _atlas;
+    private readonly AtlasSlot _white;
     private readonly RoundedRectTextures _rounded;
     private readonly PictureTextures _pictures;
     private readonly FontLibrary _fonts;
@@ -40,9 +41,11 @@ public sealed class UiRenderer : IDisposable
         _device = device;
         _fonts = fonts;
         _batch = new SpriteBatch(device);
-        _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
-        _white.SetData(new[] { XnaColor.White });
-        _rounded = new RoundedRectTextures(device);
+        // Plain rectangles and rounded ones come from one atlas, so they batch together.
+        _atlas = new UiAtlas(device);
+        _white = _atlas.Reserve(1, 1);
+        _atlas.Write(_white, 0, 1, new byte[] { 255, 255, 255, 255 });
+        _rounded = new RoundedRectTextures(_atlas);
         _pictures = new PictureTextures(device);
         // Fog that starts and ends at the same depth fogs everything fully: colour = fog colour x coverage.
         _silhouette = new BasicEffect(device)
@@ -67,8 +70,11 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Pictures held as textures, and their bytes.</summary>
     public (int Count, long Bytes) PictureMemory => (_pictures.Count, _pictures.Bytes);
 
-    /// <summary>The rounded rectangles' coverage textures held and their bytes.</summary>
+    /// <summary>The rounded rectangles' coverage images held and their bytes.</summary>
     public (int Count, long Bytes) RoundedRectMemory => (_rounded.Count, _rounded.Bytes);
+
+    /// <summary>The atlas's shared pages and the images too large for one.</summary>
+    public (int Pages, int OwnTextures) AtlasTextures => (_atlas.PageCount, _atlas.OwnTextureCount);
 
     /// <summary>
     /// Makes the glyphs of each text ready at the sizes it can rest at (<see cref="UiSystem.WarmText"/>), as its
@@ -144,9 +150,42 @@ public sealed class UiRenderer : IDisposable
         _silhouette.Projection = Matrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, -1f);
         _inSilhouette = false;
         Begin();
-        for (int i = 0; i < commands.Count; i++)
+        int from = 0;
+        for (int i = 0; i <= commands.Count; i++)
+        {
+            if (i < commands.Count && commands[i].Kind is not (UiDrawKind.PushClip or UiDrawKind.PopClip)) continue;
+            DrawStretch(commands, from, i);
+            if (i == commands.Count) break;
+            if (commands[i].Kind == UiDrawKind.PushClip) PushClip(commands[i].Clip, width, height);
+            else PopClip(width, height);
+            from = i + 1;
+        }
+        _batch.End();
+        _inSilhouette = false;
+        _device.ScissorRectangle = new Rectangle(0, 0, width, height);
+    }
+
+    private readonly BatchOrder _order = new();
+
+    /// <summary>
+    /// Draws commands <paramref name="from"/> to <paramref name="to"/> (none a clip), each texture's in as few
+    /// batches as the picture allows: a command is drawn right after the last earlier one from its texture when
+    /// nothing drawn between them touches its pixels, so every pair that overlaps keeps its order. Each batch
+    /// costs a draw call, and the software renderer keeps a copy of the draw state for each until the frame is shown.
+    /// </summary>
+    private void DrawStretch(IReadOnlyList<UiDrawCommand> commands, int from, int to)
+    {
+        if (to <= from) return;
+        _order.Clear();
+        for (int i = from; i < to; i++)
         {
             var c = commands[i];
+            if (Place(in c, out var key, out var box)) _order.Add(key, in box);
+            else _order.Skip();
+        }
+        for (int k = 0; k < _order.Count; k++)
+        {
+            var c = commands[from + _order[k]];
             bool silhouette = c.Kind == UiDrawKind.Sprite && c.Silhouette;
             if (silhouette != _inSilhouette || (silhouette && !SameSilhouetteColour(c.Color))) SwitchSilhouette(silhouette, c.Color);
             switch (c.Kind)
@@ -154,13 +193,60 @@ public sealed class UiRenderer : IDisposable
                 case UiDrawKind.Rect: DrawRect(in c); break;
                 case UiDrawKind.Sprite: DrawSprite(in c); break;
                 case UiDrawKind.Text: DrawText(in c); break;
-                case UiDrawKind.PushClip: PushClip(c.Clip, width, height); break;
-                case UiDrawKind.PopClip: PopClip(width, height); break;
             }
         }
-        _batch.End();
-        _inSilhouette = false;
-        _device.ScissorRectangle = new Rectangle(0, 0, width, height);
+        _order.Clear();
+    }
+
+    /// <summary>What <paramref name="c"/> draws from and where; false when it draws nothing.</summary>
+    private bool Place(in UiDrawCommand c, out object key, out DrawBox box)
+    {
+        key = null!;
+        box = default;
+        if (c.Color.A <= 0f) return false;
+        var centre = CentreOf(in c);
+        float rotation = -c.Rotation;
+        switch (c.Kind)
+        {
+            case UiDrawKind.Rect:
+                if (c.Size.X <= 0f || c.Size.Y <= 0f) return false;
+                if (c.CornerRadius <= 0f && c.Softness <= 0f && rotation == 0f)
+                {
+                    key = _white.Texture;
+                    box = DrawBox.Around(centre.X, centre.Y, c.Size.X * 0.5f, c.Size.Y * 0.5f, 0f, 1f);
+                    return true;
+                }
+                var fit = RoundedRectTextures.Fit(c.CornerRadius, c.Softness, c.Size.X, c.Size.Y);
+                key = _rounded.Get(fit.Radius, fit.Softness).Texture;
+                box = DrawBox.Around(centre.X, centre.Y, c.Size.X * 0.5f + fit.Padding, c.Size.Y * 0.5f + fit.Padding, rotation, 1f);
+                return true;
+            case UiDrawKind.Sprite:
+                if (c.Sprite == null || c.Size.X <= 0f || c.Size.Y <= 0f) return false;
+                var picture = _pictures.Get(c.Sprite.Picture);
+                key = c.Silhouette ? SilhouetteKey(picture) : picture;
+                box = DrawBox.Around(centre.X, centre.Y, c.Size.X * 0.5f, c.Size.Y * 0.5f, rotation, 1f);
+                return true;
+            case UiDrawKind.Text:
+                if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return false;
+                var font = _fonts.Get(c.Font, c.FontSize, c.GlyphFontSize, out float scale);
+                float width = font.MeasureString(c.Text).X * scale, lineHeight = font.LineHeight * scale;
+                key = c.Font ?? "";
+                // Glyphs reach past the measured line box (accents, overhangs, whole-pixel placement): half a
+                // line of room on every side.
+                box = DrawBox.Around(centre.X, centre.Y, width * 0.5f, lineHeight * 0.5f, rotation, 0.5f * lineHeight + 2f);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // A picture drawn as a silhouette batches with the other silhouettes of that picture, apart from its plain draws.
+    private readonly Dictionary<Texture2D, object> _silhouetteKeys = new(ReferenceEqualityComparer.Instance);
+
+    private object SilhouetteKey(Texture2D picture)
+    {
+        if (!_silhouetteKeys.TryGetValue(picture, out var key)) _silhouetteKeys.Add(picture, key = new object());
+        return key;
     }
 
     private void Begin() =>
@@ -238,7 +324,7 @@ public sealed class UiRenderer : IDisposable
         if (c.CornerRadius <= 0f && c.Softness <= 0f && rotation == 0f)
         {
             var centre = CentreOf(in c);
-            _batch.Draw(_white, centre - new Vector2(c.Size.X, c.Size.Y) * 0.5f, null, color, 0f, Vector2.Zero, new Vector2(c.Size.X, c.Size.Y), SpriteEffects.None, 0f);
+            _batch.Draw(_white.Texture, centre - new Vector2(c.Size.X, c.Size.Y) * 0.5f, _white.Offset(new Rectangle(0, 0, 1, 1)), color, 0f, Vector2.Zero, new Vector2(c.Size.X, c.Size.Y), SpriteEffects.None, 0f);
             return;
         }
 
@@ -253,7 +339,7 @@ public sealed class UiRenderer : IDisposable
         SetDestinationSplits(_dstX, outerW, fit.Corner, fit.Corner);
         SetDestinationSplits(_dstY, outerH, fit.Corner, fit.Corner);
         _mirrorFar = true;
-        DrawNine(tex, CentreOf(in c), outerW, outerH, rotation, color);
+        DrawNine(tex.Texture, tex.X, tex.Y, CentreOf(in c), outerW, outerH, rotation, color);
         _mirrorFar = false;
     }
 
@@ -278,7 +364,7 @@ public sealed class UiRenderer : IDisposable
         SetSourceBands(_srcY, _srcH, y0, b.W, y0 + b.W, y1 - b.Y - (y0 + b.W), y1 - b.Y, b.Y);
         SetDestinationSplits(_dstX, c.Size.X, b.X, b.Z);
         SetDestinationSplits(_dstY, c.Size.Y, b.W, b.Y);
-        DrawNine(tex, CentreOf(in c), c.Size.X, c.Size.Y, rotation, color);
+        DrawNine(tex, 0, 0, CentreOf(in c), c.Size.X, c.Size.Y, rotation, color);
     }
 
     private static void SetSourceBands(float[] start, float[] size, float s0, float n0, float s1, float n1, float s2, float n2)
@@ -299,7 +385,8 @@ public sealed class UiRenderer : IDisposable
         d[3] = size;
     }
 
-    private void DrawNine(Texture2D tex, Vector2 centre, float width, float height, float rotation, XnaColor color)
+    /// <summary>Nine pieces from the bands set (source bands from texel <paramref name="x0"/>, <paramref name="y0"/> of <paramref name="tex"/>).</summary>
+    private void DrawNine(Texture2D tex, int x0, int y0, Vector2 centre, float width, float height, float rotation, XnaColor color)
     {
         float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
         for (int row = 0; row < 3; row++)
@@ -310,7 +397,7 @@ public sealed class UiRenderer : IDisposable
             {
                 float dw = _dstX[col + 1] - _dstX[col];
                 if (dw <= 0f || _srcW[col] < 1f) continue;
-                var src = new Rectangle((int)_srcX[col], (int)_srcY[row], (int)_srcW[col], (int)_srcH[row]);
+                var src = new Rectangle((int)_srcX[col] + x0, (int)_srcY[row] + y0, (int)_srcW[col], (int)_srcH[row]);
                 // The piece's top-left, offset from the centre and turned with the whole quad.
                 float ox = _dstX[col] - width * 0.5f, oy = _dstY[row] - height * 0.5f;
                 var pos = new Vector2(centre.X + ox * cos - oy * sin, centre.Y + ox * sin + oy * cos);
@@ -346,9 +433,9 @@ public sealed class UiRenderer : IDisposable
     {
         _batch.Dispose();
         _silhouette.Dispose();
-        _white.Dispose();
         _rounded.Dispose();
         _pictures.Dispose();
+        _atlas.Dispose();
         _scissor.Dispose();
     }
 }
