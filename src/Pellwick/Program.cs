@@ -184,6 +184,8 @@ public static class Program
         {
             var bank = SoundBank.Create();
             StartupTimeline.Mark("sounds made");
+            // the tunes' mastering takes a pass over each; done well before the lobby's first note
+            bank.PrepareMusic().ContinueWith(_ => StartupTimeline.Mark("music prepared"), TaskContinuationOptions.ExecuteSynchronously);
             return bank;
         });
         var fonts = Task.Run(() =>

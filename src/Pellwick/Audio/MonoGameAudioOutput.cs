@@ -8,7 +8,9 @@ namespace Pellwick;
 /// Sound through MonoGame: float PCM clips (interleaved, -1..1) become 16-bit sound effects once per clip (and
 /// let go of their float samples, which the device's copy replaces),
 /// voices come from a per-clip pool of instances, and each voice is addressed by a handle that goes stale when
-/// the voice is reused. Without a sound device everything is a quiet no-op and the log says so once.
+/// the voice is reused. Streamed clips (the tunes) play through dynamic instances fed by <see cref="Pump"/> on
+/// the main thread: a few short 16-bit stretches stay queued ahead, rendered into buffers made once.
+/// Without a sound device everything is a quiet no-op and the log says so once.
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
 {
@@ -21,12 +23,30 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         public readonly Stack<SoundEffectInstance> Idle = new();
     }
 
+    /// <summary>Frames of one queued stretch of a streamed voice (about 93 ms at 22 050 Hz).</summary>
+    public const int StreamBlockFrames = 2048;
+    /// <summary>
+    /// Stretches a streamed voice keeps queued: at 22 050 Hz about 370 ms at pitch 1 and 185 ms an octave up,
+    /// far more than any frame (a window's resize takes some 30 ms) lasts.
+    /// </summary>
+    public const int StreamQueue = 4;
+
     private struct Voice
     {
         public SoundEffectInstance? Instance;
         public Clip? Clip;
         public int Generation;
+        // a streamed voice: its dynamic instance is Instance
+        public AudioStream? Stream;
+        public AudioStreamReader? Reader;
+        public bool Loop, Ended;
     }
+
+    // Idle dynamic instances by format, and idle readers by stream, so a tune started again makes nothing.
+    private readonly Dictionary<(int rate, int channels), Stack<DynamicSoundEffectInstance>> _idleDynamic = new();
+    private readonly Dictionary<AudioStream, Stack<AudioStreamReader>> _idleReaders = new(ReferenceEqualityComparer.Instance);
+    private readonly float[] _streamFloats = new float[StreamBlockFrames * 2];
+    private readonly byte[] _streamBytes = new byte[StreamBlockFrames * 2 * 2];
 
     private readonly Log _log;
     private readonly Voice[] _voices = new Voice[MaxVoices];
@@ -65,7 +85,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         if (IsSilent || clip.Frames == 0) return -1;
         try
         {
-            int handle = PlayClip(ClipOf(clip), volume, pitch, loop);
+            int handle = clip.Stream is { } stream ? PlayStream(stream, volume, pitch, loop) : PlayClip(ClipOf(clip), volume, pitch, loop);
             return handle > 0 ? handle : -1;
         }
         catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ArgumentException)
@@ -106,6 +126,18 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
             {
                 try
                 {
+                    if (clip.Stream is { } stream)
+                    {
+                        stream.Prepare();
+                        var reader = stream.CreateReader();
+                        lock (_making)
+                        {
+                            ObjectDisposedException.ThrowIf(_disposed, this);
+                            if (!_idleReaders.ContainsKey(stream)) _idleReaders[stream] = new Stack<AudioStreamReader>(2);
+                            if (_idleReaders[stream].Count == 0) _idleReaders[stream].Push(reader);
+                        }
+                        continue;
+                    }
                     lock (_making) Make(clip);
                 }
                 catch (ObjectDisposedException)
@@ -176,8 +208,108 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     public void MakeSpareVoices(int perClip)
     {
         lock (_making)
+        {
             foreach (var (_, clip) in _clips)
                 while (clip.Idle.Count < perClip) clip.Idle.Push(clip.Effect.CreateInstance());
+            // the tunes play one at a time: one dynamic instance for each of their formats
+            foreach (var (stream, _) in _idleReaders)
+            {
+                var idle = IdleDynamic(stream.SampleRate, stream.Channels);
+                if (idle.Count == 0) idle.Push(NewDynamic(stream.SampleRate, stream.Channels));
+            }
+        }
+    }
+
+    private Stack<DynamicSoundEffectInstance> IdleDynamic(int rate, int channels)
+    {
+        if (!_idleDynamic.TryGetValue((rate, channels), out var idle)) _idleDynamic[(rate, channels)] = idle = new Stack<DynamicSoundEffectInstance>(2);
+        return idle;
+    }
+
+    private static DynamicSoundEffectInstance NewDynamic(int rate, int channels) =>
+        new(rate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+
+    // A voice handle, or 0 when every voice is busy. The first stretches are queued before it starts, so its first
+    // note is on time.
+    private int PlayStream(AudioStream stream, float volume, float pitch, bool loop)
+    {
+        int slot = FreeSlot();
+        if (slot < 0) return 0;
+        DynamicSoundEffectInstance instance;
+        AudioStreamReader reader;
+        lock (_making)
+        {
+            var idle = IdleDynamic(stream.SampleRate, stream.Channels);
+            instance = idle.Count > 0 ? idle.Pop() : NewDynamic(stream.SampleRate, stream.Channels);
+            reader = _idleReaders.TryGetValue(stream, out var readers) && readers.Count > 0 ? readers.Pop() : stream.CreateReader();
+        }
+        reader.Restart();
+        ref var v = ref _voices[slot];
+        v.Instance = instance;
+        v.Clip = null;
+        v.Stream = stream;
+        v.Reader = reader;
+        v.Loop = loop;
+        v.Ended = false;
+        v.Generation = (v.Generation & 0xFFFFF) + 1;
+        instance.Volume = Math.Clamp(volume, 0f, 1f);
+        instance.Pitch = ToOctaves(pitch);
+        Feed(ref v, instance);
+        instance.Play();
+        return Handle(slot, v.Generation);
+    }
+
+    /// <summary>
+    /// Tops up the queue of every streamed voice that sounds (call once a frame on the main thread). Renders
+    /// into buffers made once: nothing is allocated.
+    /// </summary>
+    public void Pump()
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var v = ref _voices[i];
+            if (v.Stream == null || v.Instance is not DynamicSoundEffectInstance instance || v.Ended) continue;
+            if (instance.State == SoundState.Stopped) continue;
+            try
+            {
+                Feed(ref v, instance);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or NoAudioHardwareException)
+            {
+                LogFailureOnce(e);
+                v.Ended = true;
+            }
+        }
+    }
+
+    private void Feed(ref Voice v, DynamicSoundEffectInstance instance)
+    {
+        var stream = v.Stream!;
+        int channels = stream.Channels;
+        while (!v.Ended && instance.PendingBufferCount < StreamQueue)
+        {
+            var floats = _streamFloats.AsSpan(0, StreamBlockFrames * channels);
+            int frames = 0;
+            while (frames < StreamBlockFrames)
+            {
+                int n = v.Reader!.Read(floats[(frames * channels)..], wrap: v.Loop);
+                frames += n;
+                if (frames == StreamBlockFrames) break;
+                // the end of a sound that does not go on round by itself
+                if (!v.Loop) { v.Ended = true; break; }
+                if (n == 0 && v.Reader.Position == 0) { v.Ended = true; break; } // nothing to play at all
+                v.Reader.Restart();
+            }
+            if (frames == 0) break;
+            int count = frames * channels;
+            for (int i = 0; i < count; i++)
+            {
+                short s = (short)Math.Clamp((int)MathF.Round(floats[i] * 32767f), -32768, 32767);
+                _streamBytes[2 * i] = (byte)s;
+                _streamBytes[2 * i + 1] = (byte)(s >> 8);
+            }
+            instance.SubmitBuffer(_streamBytes, 0, count * 2);
+        }
     }
 
     /// <summary>Voices sounding now.</summary>
@@ -200,6 +332,8 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         ref var v = ref _voices[slot];
         v.Instance = instance;
         v.Clip = clip;
+        v.Stream = null;
+        v.Reader = null;
         v.Generation = (v.Generation & 0xFFFFF) + 1; // never 0, so no handle is 0
         instance.IsLooped = loop;
         instance.Volume = Math.Clamp(volume, 0f, 1f);
@@ -233,6 +367,11 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     public void SetLooped(int handle, bool loop)
     {
         if (!TryGet(handle, out var instance)) return;
+        if (instance is DynamicSoundEffectInstance)
+        {
+            _voices[handle & (MaxVoices - 1)].Loop = loop;
+            return;
+        }
         try
         {
             instance.IsLooped = loop;
@@ -276,12 +415,29 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
             ref var v = ref _voices[i];
             if (v.Instance == null) return i;
             if (v.Instance.State != SoundState.Stopped) continue;
-            v.Clip!.Idle.Push(v.Instance); // back to its clip's pool
-            v.Instance = null;
-            v.Clip = null;
+            Recycle(ref v);
             return i;
         }
         return -1;
+    }
+
+    // A stopped voice's instance back to its pool (and a streamed one's reader to its stream's).
+    private void Recycle(ref Voice v)
+    {
+        if (v.Stream != null)
+        {
+            lock (_making)
+            {
+                IdleDynamic(v.Stream.SampleRate, v.Stream.Channels).Push((DynamicSoundEffectInstance)v.Instance!);
+                if (!_idleReaders.TryGetValue(v.Stream, out var readers)) _idleReaders[v.Stream] = readers = new Stack<AudioStreamReader>(2);
+                readers.Push(v.Reader!);
+            }
+        }
+        else v.Clip!.Idle.Push(v.Instance!); // back to its clip's pool
+        v.Instance = null;
+        v.Clip = null;
+        v.Stream = null;
+        v.Reader = null;
     }
 
     private static int Handle(int slot, int generation) => (generation << 6) | slot;
@@ -322,6 +478,10 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
                 kv.Value.Effect.Dispose();
             }
             _clips.Clear();
+            foreach (var idle in _idleDynamic.Values)
+                while (idle.Count > 0) idle.Pop().Dispose();
+            _idleDynamic.Clear();
+            _idleReaders.Clear();
         }
     }
 }
