@@ -23,13 +23,24 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         public readonly Stack<SoundEffectInstance> Idle = new();
     }
 
-    /// <summary>Frames of one queued stretch of a streamed voice (about 93 ms at 22 050 Hz).</summary>
-    public const int StreamBlockFrames = 2048;
+    /// <summary>Frames of one queued stretch of a streamed voice (about 0.37 s at 22 050 Hz).</summary>
+    public const int StreamBlockFrames = 8192;
     /// <summary>
-    /// Stretches a streamed voice keeps queued: at 22 050 Hz about 370 ms at pitch 1 and 185 ms an octave up,
-    /// far more than any frame (a window's resize takes some 30 ms) lasts.
+    /// Stretches a streamed voice keeps queued: at 22 050 Hz over a second at pitch 1 and over half a second an
+    /// octave up, far more than any frame (a window's resize takes some 30 ms) lasts. Each submission costs
+    /// MonoGame a small allocation, so the stretches are long and few.
     /// </summary>
-    public const int StreamQueue = 4;
+    public const int StreamQueue = 3;
+    /// <summary>Frames a streamed voice renders per frame while it tops up its next stretch, so no frame renders a whole one.</summary>
+    public const int StreamStepFrames = 1024;
+
+    // A dynamic instance and the stretch being filled for it.
+    private sealed class StreamFeed
+    {
+        public required DynamicSoundEffectInstance Instance;
+        public required byte[] Block;
+        public int Filled; // frames
+    }
 
     private struct Voice
     {
@@ -38,15 +49,15 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         public int Generation;
         // a streamed voice: its dynamic instance is Instance
         public AudioStream? Stream;
+        public StreamFeed? Feed;
         public AudioStreamReader? Reader;
         public bool Loop, Ended;
     }
 
     // Idle dynamic instances by format, and idle readers by stream, so a tune started again makes nothing.
-    private readonly Dictionary<(int rate, int channels), Stack<DynamicSoundEffectInstance>> _idleDynamic = new();
+    private readonly Dictionary<(int rate, int channels), Stack<StreamFeed>> _idleDynamic = new();
     private readonly Dictionary<AudioStream, Stack<AudioStreamReader>> _idleReaders = new(ReferenceEqualityComparer.Instance);
-    private readonly float[] _streamFloats = new float[StreamBlockFrames * 2];
-    private readonly byte[] _streamBytes = new byte[StreamBlockFrames * 2 * 2];
+    private readonly float[] _streamFloats = new float[StreamStepFrames * 2];
 
     private readonly Log _log;
     private readonly Voice[] _voices = new Voice[MaxVoices];
@@ -220,14 +231,17 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         }
     }
 
-    private Stack<DynamicSoundEffectInstance> IdleDynamic(int rate, int channels)
+    private Stack<StreamFeed> IdleDynamic(int rate, int channels)
     {
-        if (!_idleDynamic.TryGetValue((rate, channels), out var idle)) _idleDynamic[(rate, channels)] = idle = new Stack<DynamicSoundEffectInstance>(2);
+        if (!_idleDynamic.TryGetValue((rate, channels), out var idle)) _idleDynamic[(rate, channels)] = idle = new Stack<StreamFeed>(2);
         return idle;
     }
 
-    private static DynamicSoundEffectInstance NewDynamic(int rate, int channels) =>
-        new(rate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+    private static StreamFeed NewDynamic(int rate, int channels) => new()
+    {
+        Instance = new DynamicSoundEffectInstance(rate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo),
+        Block = new byte[StreamBlockFrames * channels * 2],
+    };
 
     // A voice handle, or 0 when every voice is busy. The first stretches are queued before it starts, so its first
     // note is on time.
@@ -235,33 +249,38 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     {
         int slot = FreeSlot();
         if (slot < 0) return 0;
-        DynamicSoundEffectInstance instance;
+        StreamFeed feed;
         AudioStreamReader reader;
         lock (_making)
         {
             var idle = IdleDynamic(stream.SampleRate, stream.Channels);
-            instance = idle.Count > 0 ? idle.Pop() : NewDynamic(stream.SampleRate, stream.Channels);
+            feed = idle.Count > 0 ? idle.Pop() : NewDynamic(stream.SampleRate, stream.Channels);
             reader = _idleReaders.TryGetValue(stream, out var readers) && readers.Count > 0 ? readers.Pop() : stream.CreateReader();
         }
         reader.Restart();
+        feed.Filled = 0;
+        var instance = feed.Instance;
         ref var v = ref _voices[slot];
         v.Instance = instance;
         v.Clip = null;
         v.Stream = stream;
+        v.Feed = feed;
         v.Reader = reader;
         v.Loop = loop;
         v.Ended = false;
         v.Generation = (v.Generation & 0xFFFFF) + 1;
         instance.Volume = Math.Clamp(volume, 0f, 1f);
         instance.Pitch = ToOctaves(pitch);
-        Feed(ref v, instance);
+        // all but the last stretch of the queue at once, so the start is on time; the last fills over the next frames
+        for (int i = 0; i < StreamQueue - 1 && !v.Ended; i++) Fill(ref v, StreamBlockFrames);
         instance.Play();
         return Handle(slot, v.Generation);
     }
 
     /// <summary>
-    /// Tops up the queue of every streamed voice that sounds (call once a frame on the main thread). Renders
-    /// into buffers made once: nothing is allocated.
+    /// Tops up the queue of every streamed voice that sounds (call once a frame on the main thread): the next
+    /// stretch is rendered a little each frame, or at once if the queue runs short. Renders into buffers made
+    /// once; what it allocates is MonoGame's, a few dozen bytes per stretch submitted.
     /// </summary>
     public void Pump()
     {
@@ -272,7 +291,8 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
             if (instance.State == SoundState.Stopped) continue;
             try
             {
-                Feed(ref v, instance);
+                int pending = instance.PendingBufferCount;
+                if (pending < StreamQueue) Fill(ref v, pending <= 1 ? StreamBlockFrames : StreamStepFrames);
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException or NoAudioHardwareException)
             {
@@ -282,44 +302,39 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         }
     }
 
-    private void Feed(ref Voice v, DynamicSoundEffectInstance instance)
+    // Renders up to `frames` more of the stretch being filled, 16-bit, and submits it once it is full (or the sound is over).
+    private void Fill(ref Voice v, int frames)
     {
-        var stream = v.Stream!;
-        int channels = stream.Channels;
-        while (!v.Ended && instance.PendingBufferCount < StreamQueue)
+        var feed = v.Feed!;
+        var reader = v.Reader!;
+        int channels = v.Stream!.Channels;
+        int goal = Math.Min(StreamBlockFrames, feed.Filled + frames);
+        while (feed.Filled < goal)
         {
-            var floats = _streamFloats.AsSpan(0, StreamBlockFrames * channels);
-            int frames = 0;
-            while (frames < StreamBlockFrames)
+            int want = Math.Min(StreamStepFrames, goal - feed.Filled);
+            var floats = _streamFloats.AsSpan(0, want * channels);
+            int n = reader.Read(floats, wrap: v.Loop);
+            if (n < want)
             {
-                int n = v.Reader!.Read(floats[(frames * channels)..], wrap: v.Loop);
-                frames += n;
-                if (frames == StreamBlockFrames) break;
                 // the end of a sound that does not go on round by itself
-                if (!v.Loop) { v.Ended = true; break; }
-                if (n == 0 && v.Reader.Position == 0) { v.Ended = true; break; } // nothing to play at all
-                v.Reader.Restart();
+                if (!v.Loop || (n == 0 && reader.Position == 0)) v.Ended = true;
+                else reader.Restart();
             }
-            if (frames == 0) break;
-            int count = frames * channels;
+            int count = n * channels, at = feed.Filled * channels * 2;
+            var bytes = feed.Block;
             for (int i = 0; i < count; i++)
             {
                 short s = (short)Math.Clamp((int)MathF.Round(floats[i] * 32767f), -32768, 32767);
-                _streamBytes[2 * i] = (byte)s;
-                _streamBytes[2 * i + 1] = (byte)(s >> 8);
+                bytes[at + 2 * i] = (byte)s;
+                bytes[at + 2 * i + 1] = (byte)(s >> 8);
             }
-            instance.SubmitBuffer(_streamBytes, 0, count * 2);
+            feed.Filled += n;
+            if (v.Ended) break;
         }
-    }
-
-    /// <summary>Voices sounding now.</summary>
-    public int PlayingCount
-    {
-        get
+        if (feed.Filled == StreamBlockFrames || (v.Ended && feed.Filled > 0))
         {
-            int n = 0;
-            for (int i = 0; i < _voices.Length; i++) if (_voices[i].Instance?.State == SoundState.Playing) n++;
-            return n;
+            feed.Instance.SubmitBuffer(feed.Block, 0, feed.Filled * channels * 2);
+            feed.Filled = 0;
         }
     }
 
@@ -333,6 +348,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         v.Instance = instance;
         v.Clip = clip;
         v.Stream = null;
+        v.Feed = null;
         v.Reader = null;
         v.Generation = (v.Generation & 0xFFFFF) + 1; // never 0, so no handle is 0
         instance.IsLooped = loop;
@@ -428,7 +444,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         {
             lock (_making)
             {
-                IdleDynamic(v.Stream.SampleRate, v.Stream.Channels).Push((DynamicSoundEffectInstance)v.Instance!);
+                IdleDynamic(v.Stream.SampleRate, v.Stream.Channels).Push(v.Feed!);
                 if (!_idleReaders.TryGetValue(v.Stream, out var readers)) _idleReaders[v.Stream] = readers = new Stack<AudioStreamReader>(2);
                 readers.Push(v.Reader!);
             }
@@ -437,6 +453,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         v.Instance = null;
         v.Clip = null;
         v.Stream = null;
+        v.Feed = null;
         v.Reader = null;
     }
 
@@ -479,7 +496,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
             }
             _clips.Clear();
             foreach (var idle in _idleDynamic.Values)
-                while (idle.Count > 0) idle.Pop().Dispose();
+                while (idle.Count > 0) idle.Pop().Instance.Dispose();
             _idleDynamic.Clear();
             _idleReaders.Clear();
         }
