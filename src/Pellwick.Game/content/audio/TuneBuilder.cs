@@ -4,9 +4,11 @@ namespace Pellwick.Game.Content;
 
 /// <summary>
 /// A small sequencer: a tempo, a length in bars, a chord chart, and parts laid on a sixteenth-note grid
-/// (melody lines, bass and accompaniment that follow the chart, arpeggios, drum lanes). Each distinct note
-/// is synthesized once and copied to every place it sounds. A looping tune wraps the tails of its last
-/// notes round to its start, so it repeats without a seam.
+/// (melody lines, bass and accompaniment that follow the chart, arpeggios, drum lanes). Rendered whole
+/// (<see cref="Render"/>, for jingles), each distinct note is synthesized once and copied to every place it
+/// sounds; as a stream (<see cref="Stream"/>, for the long tunes) each place renders it again as it plays, to
+/// the same samples. A looping tune wraps the tails of its last notes round to its start, so it repeats
+/// without a seam.
 /// </summary>
 internal sealed class TuneBuilder
 {
