@@ -33,6 +33,11 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     public const int StreamQueue = 3;
     /// <summary>Frames a streamed voice renders per frame while it tops up its next stretch, so no frame renders a whole one.</summary>
     public const int StreamStepFrames = 1024;
+    /// <summary>
+    /// Frames of each of the two short stretches a streamed voice starts with (about 93 ms each), so its start
+    /// renders little; while the queue is that short, what has been rendered goes out once it is this long.
+    /// </summary>
+    public const int StreamFirstFrames = 2048;
 
     // A dynamic instance and the stretch being filled for it.
     private sealed class StreamFeed
@@ -124,16 +129,17 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     private readonly ConditionalWeakTable<AudioClip, Clip> _clips = new();
 
     /// <summary>
-    /// Makes the sound effects of <paramref name="clips"/> on a worker thread, so a clip's first play (a 40-second
-    /// tune is several megabytes) does not stall a frame, then trims memory (<see cref="TrimMemoryWhenPrepared"/>).
-    /// Plays before a clip is ready make it themselves.
+    /// Makes the sound effects of <paramref name="clips"/> on a worker thread, so a clip's first play does not stall a
+    /// frame, then works out the streamed ones' mastering and gives each a reader, then trims memory
+    /// (<see cref="TrimMemoryWhenPrepared"/>). Plays before a clip is ready make it themselves.
     /// </summary>
     public Task Prepare(IReadOnlyList<AudioClip> clips)
     {
         if (IsSilent) return TrimMemoryWhenPrepared ? Task.Run(TrimMemory) : Task.CompletedTask;
         return Task.Run(() =>
         {
-            foreach (var clip in clips)
+            // the effects first (a click soon after start-up plays one); the tunes' mastering passes after them
+            foreach (var clip in clips.Where(c => c.Stream == null).Concat(clips.Where(c => c.Stream != null)))
             {
                 try
                 {
@@ -231,6 +237,20 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes one idle streamed voice of a format ahead of the first tune, before anything plays (the worker that
+    /// opens the device calls it), so the first tune's start makes none.
+    /// </summary>
+    public void MakeStreamVoice(int sampleRate, int channels)
+    {
+        if (IsSilent) return;
+        lock (_making)
+        {
+            var idle = IdleDynamic(sampleRate, channels);
+            if (idle.Count == 0) idle.Push(NewDynamic(sampleRate, channels));
+        }
+    }
+
     private Stack<StreamFeed> IdleDynamic(int rate, int channels)
     {
         if (!_idleDynamic.TryGetValue((rate, channels), out var idle)) _idleDynamic[(rate, channels)] = idle = new Stack<StreamFeed>(2);
@@ -271,8 +291,8 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         v.Generation = (v.Generation & 0xFFFFF) + 1;
         instance.Volume = Math.Clamp(volume, 0f, 1f);
         instance.Pitch = ToOctaves(pitch);
-        // all but the last stretch of the queue at once, so the start is on time; the last fills over the next frames
-        for (int i = 0; i < StreamQueue - 1 && !v.Ended; i++) Fill(ref v, StreamBlockFrames);
+        // two short stretches at once, so the start is on time and cheap; longer ones fill over the next frames
+        for (int i = 0; i < 2 && !v.Ended; i++) Fill(ref v, StreamFirstFrames, submitAt: StreamFirstFrames);
         instance.Play();
         return Handle(slot, v.Generation);
     }
@@ -292,7 +312,10 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
             try
             {
                 int pending = instance.PendingBufferCount;
-                if (pending < StreamQueue) Fill(ref v, pending <= 1 ? StreamBlockFrames : StreamStepFrames);
+                if (pending >= StreamQueue) continue;
+                // running short (at the start, or after a long frame): render faster and send what there is
+                if (pending <= 1) Fill(ref v, 2 * StreamStepFrames, submitAt: StreamFirstFrames);
+                else Fill(ref v, StreamStepFrames, submitAt: StreamBlockFrames);
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException or NoAudioHardwareException)
             {
@@ -302,8 +325,9 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         }
     }
 
-    // Renders up to `frames` more of the stretch being filled, 16-bit, and submits it once it is full (or the sound is over).
-    private void Fill(ref Voice v, int frames)
+    // Renders up to `frames` more of the stretch being filled, 16-bit, and submits it once it holds `submitAt`
+    // frames, or is full, or the sound is over.
+    private void Fill(ref Voice v, int frames, int submitAt)
     {
         var feed = v.Feed!;
         var reader = v.Reader!;
@@ -331,7 +355,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
             feed.Filled += n;
             if (v.Ended) break;
         }
-        if (feed.Filled == StreamBlockFrames || (v.Ended && feed.Filled > 0))
+        if (feed.Filled >= submitAt || feed.Filled == StreamBlockFrames || (v.Ended && feed.Filled > 0))
         {
             feed.Instance.SubmitBuffer(feed.Block, 0, feed.Filled * channels * 2);
             feed.Filled = 0;

@@ -36,8 +36,11 @@ public sealed class SoundBank
     /// <summary>Synthesizes every effect and lays out every tune's score (a few hundredths of a second; see the sound benchmark).</summary>
     public static SoundBank Create() => new();
 
-    /// <summary>Works out the mastering of every tune (see <see cref="AudioStream.Prepare"/>), each on a worker; the tune heard first goes first.</summary>
-    public Task PrepareMusic() => Task.WhenAll(Task.Run(LobbyMusic.Stream!.Prepare), Task.WhenAll(PlayMusic.Select(c => Task.Run(c.Stream!.Prepare))));
+    /// <summary>
+    /// Works out the mastering of the lobby tune, the first heard (see <see cref="AudioStream.Prepare"/>), on a
+    /// worker; the run tunes' waits for the host's preparation of every clip, off the way to the first frame.
+    /// </summary>
+    public Task PrepareLobbyMusic() => Task.Run(LobbyMusic.Stream!.Prepare);
 
     public AudioClip ButtonClick { get; }
     public AudioClip WindowOpen { get; }
