@@ -135,7 +135,15 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     /// </summary>
     public Task Prepare(IReadOnlyList<AudioClip> clips)
     {
-        if (IsSilent) return TrimMemoryWhenPrepared ? Task.Run(TrimMemory) : Task.CompletedTask;
+        if (IsSilent)
+        {
+            // no device, but the game still times the tunes by their length, which a tune that ends learns from its mastering
+            return Task.Run(() =>
+            {
+                foreach (var clip in clips) clip.Stream?.Prepare();
+                if (TrimMemoryWhenPrepared) TrimMemory();
+            });
+        }
         return Task.Run(() =>
         {
             // the effects first (a click soon after start-up plays one); the tunes' mastering passes after them

@@ -396,7 +396,7 @@ internal sealed class TuneStream : AudioStream
             }
             x.CopyTo(dst);
             HighPass(dst);
-            int frames = t._frames, fadeFrames = Math.Min(SampleRate(t) / 100, frames), fadeStart = frames - fadeFrames;
+            int frames = t._frames, fadeFrames = Math.Min(t.SampleRate / 100, frames), fadeStart = frames - fadeFrames;
             for (int i = 0; i < dst.Length; i++)
             {
                 float v = Clip(dst[i] * g);
@@ -405,8 +405,6 @@ internal sealed class TuneStream : AudioStream
                 dst[i] = v * level;
             }
         }
-
-        private static int SampleRate(TuneStream t) => t.SampleRate;
 
         private void HighPass(Span<float> x)
         {
