@@ -8,8 +8,9 @@ namespace Pellwick;
 /// Sound through MonoGame: float PCM clips (interleaved, -1..1) become 16-bit sound effects once per clip (and
 /// let go of their float samples, which the device's copy replaces),
 /// voices come from a per-clip pool of instances, and each voice is addressed by a handle that goes stale when
-/// the voice is reused. Streamed clips (the tunes) play through dynamic instances fed by <see cref="Pump"/> on
-/// the main thread: a few short 16-bit stretches stay queued ahead, rendered into buffers made once.
+/// the voice is reused. Streamed clips (the tunes) play through <see cref="StreamedVoice"/>s fed by <see cref="Pump"/>
+/// on the main thread, each queuing 16-bit stretches on an OpenAL source of its own through a ring of buffers
+/// made once, so a tune plays without allocating.
 /// Without a sound device everything is a quiet no-op and the log says so once.
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
@@ -23,46 +24,29 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         public readonly Stack<SoundEffectInstance> Idle = new();
     }
 
-    /// <summary>Frames of one queued stretch of a streamed voice (about 0.37 s at 22 050 Hz).</summary>
-    public const int StreamBlockFrames = 8192;
-    /// <summary>
-    /// Stretches a streamed voice keeps queued: at 22 050 Hz over a second at pitch 1 and over half a second an
-    /// octave up, far more than any frame (a window's resize takes some 30 ms) lasts. Each submission costs
-    /// MonoGame a small allocation, so the stretches are long and few.
-    /// </summary>
-    public const int StreamQueue = 3;
-    /// <summary>Frames a streamed voice renders per frame while it tops up its next stretch, so no frame renders a whole one.</summary>
-    public const int StreamStepFrames = 1024;
-    /// <summary>
-    /// Frames of each of the two short stretches a streamed voice starts with (about 93 ms each), so its start
-    /// renders little; while the queue is that short, what has been rendered goes out once it is this long.
-    /// </summary>
-    public const int StreamFirstFrames = 2048;
-
-    // A dynamic instance and the stretch being filled for it.
-    private sealed class StreamFeed
-    {
-        public required DynamicSoundEffectInstance Instance;
-        public required byte[] Block;
-        public int Filled; // frames
-    }
-
     private struct Voice
     {
         public SoundEffectInstance? Instance;
         public Clip? Clip;
         public int Generation;
-        // a streamed voice: its dynamic instance is Instance
+        // a streamed voice (Instance is null)
+        public StreamedVoice? Streamed;
         public AudioStream? Stream;
-        public StreamFeed? Feed;
         public AudioStreamReader? Reader;
-        public bool Loop, Ended;
+        public readonly bool IsFree => Instance == null && Streamed == null;
+        public readonly SoundState State => Streamed != null ? Of(Streamed.State) : Instance!.State;
     }
 
-    // Idle dynamic instances by format, and idle readers by stream, so a tune started again makes nothing.
-    private readonly Dictionary<(int rate, int channels), Stack<StreamFeed>> _idleDynamic = new();
+    private static SoundState Of(QueuedSourceState state) => state switch
+    {
+        QueuedSourceState.Playing => SoundState.Playing,
+        QueuedSourceState.Paused => SoundState.Paused,
+        _ => SoundState.Stopped,
+    };
+
+    // Idle streamed voices by format, and idle readers by stream, so a tune started again makes nothing.
+    private readonly Dictionary<(int rate, int channels), Stack<StreamedVoice>> _idleStreamed = new();
     private readonly Dictionary<AudioStream, Stack<AudioStreamReader>> _idleReaders = new(ReferenceEqualityComparer.Instance);
-    private readonly float[] _streamFloats = new float[StreamStepFrames * 2];
 
     private readonly Log _log;
     private readonly Voice[] _voices = new Voice[MaxVoices];
@@ -104,21 +88,31 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
             int handle = clip.Stream is { } stream ? PlayStream(stream, volume, pitch, loop) : PlayClip(ClipOf(clip), volume, pitch, loop);
             return handle > 0 ? handle : -1;
         }
-        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (IsSoundFailure(e))
         {
             LogFailureOnce(e);
             return -1;
         }
     }
 
+    // What a sound that cannot play throws: the device's refusals, and a streamed voice's library or source missing.
+    private static bool IsSoundFailure(Exception e) => e is InstancePlayLimitException or NoAudioHardwareException
+        or InvalidOperationException or ArgumentException or DllNotFoundException or EntryPointNotFoundException or TypeInitializationException;
+
     void IAudioBackend.Pause(int voice)
     {
-        if (TryGet(voice, out var instance) && instance.State == SoundState.Playing) instance.Pause();
+        if (!TryGet(voice, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null) v.Streamed.Pause();
+        else if (v.Instance!.State == SoundState.Playing) v.Instance.Pause();
     }
 
     void IAudioBackend.Resume(int voice)
     {
-        if (TryGet(voice, out var instance) && instance.State == SoundState.Paused) instance.Resume();
+        if (!TryGet(voice, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null) v.Streamed.Resume();
+        else if (v.Instance!.State == SoundState.Paused) v.Instance.Resume();
     }
 
     // Clips never change, so each becomes one sound effect, kept as long as the clip lives. The device copies
@@ -169,7 +163,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
                 {
                     return;
                 }
-                catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or ArgumentException)
+                catch (Exception e) when (IsSoundFailure(e))
                 {
                     LogFailureOnce(e);
                 }
@@ -236,11 +230,11 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         {
             foreach (var (_, clip) in _clips)
                 while (clip.Idle.Count < perClip) clip.Idle.Push(clip.Effect.CreateInstance());
-            // the tunes play one at a time: one dynamic instance for each of their formats
+            // the tunes play one at a time: one streamed voice for each of their formats
             foreach (var (stream, _) in _idleReaders)
             {
-                var idle = IdleDynamic(stream.SampleRate, stream.Channels);
-                if (idle.Count == 0) idle.Push(NewDynamic(stream.SampleRate, stream.Channels));
+                var idle = IdleStreamed(stream.SampleRate, stream.Channels);
+                if (idle.Count == 0) idle.Push(NewStreamed(stream.SampleRate, stream.Channels));
             }
         }
     }
@@ -252,121 +246,75 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     public void MakeStreamVoice(int sampleRate, int channels)
     {
         if (IsSilent) return;
-        lock (_making)
+        try
         {
-            var idle = IdleDynamic(sampleRate, channels);
-            if (idle.Count == 0) idle.Push(NewDynamic(sampleRate, channels));
+            lock (_making)
+            {
+                var idle = IdleStreamed(sampleRate, channels);
+                if (idle.Count == 0) idle.Push(NewStreamed(sampleRate, channels));
+            }
+        }
+        catch (Exception e) when (IsSoundFailure(e))
+        {
+            LogFailureOnce(e);
         }
     }
 
-    private Stack<StreamFeed> IdleDynamic(int rate, int channels)
+    private Stack<StreamedVoice> IdleStreamed(int rate, int channels)
     {
-        if (!_idleDynamic.TryGetValue((rate, channels), out var idle)) _idleDynamic[(rate, channels)] = idle = new Stack<StreamFeed>(2);
+        if (!_idleStreamed.TryGetValue((rate, channels), out var idle)) _idleStreamed[(rate, channels)] = idle = new Stack<StreamedVoice>(2);
         return idle;
     }
 
-    private static StreamFeed NewDynamic(int rate, int channels) => new()
-    {
-        Instance = new DynamicSoundEffectInstance(rate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo),
-        Block = new byte[StreamBlockFrames * channels * 2],
-    };
+    private static StreamedVoice NewStreamed(int rate, int channels) => new(new OpenAlQueuedSource(rate, channels), rate, channels);
 
-    // A voice handle, or 0 when every voice is busy. The first stretches are queued before it starts, so its first
-    // note is on time.
+    // A voice handle, or 0 when every voice is busy.
     private int PlayStream(AudioStream stream, float volume, float pitch, bool loop)
     {
         int slot = FreeSlot();
         if (slot < 0) return 0;
-        StreamFeed feed;
+        StreamedVoice voice;
         AudioStreamReader reader;
         lock (_making)
         {
-            var idle = IdleDynamic(stream.SampleRate, stream.Channels);
-            feed = idle.Count > 0 ? idle.Pop() : NewDynamic(stream.SampleRate, stream.Channels);
+            var idle = IdleStreamed(stream.SampleRate, stream.Channels);
+            voice = idle.Count > 0 ? idle.Pop() : NewStreamed(stream.SampleRate, stream.Channels);
             reader = _idleReaders.TryGetValue(stream, out var readers) && readers.Count > 0 ? readers.Pop() : stream.CreateReader();
         }
-        reader.Restart();
-        feed.Filled = 0;
-        var instance = feed.Instance;
         ref var v = ref _voices[slot];
-        v.Instance = instance;
+        v.Instance = null;
         v.Clip = null;
+        v.Streamed = voice;
         v.Stream = stream;
-        v.Feed = feed;
         v.Reader = reader;
-        v.Loop = loop;
-        v.Ended = false;
         v.Generation = (v.Generation & 0xFFFFF) + 1;
-        instance.Volume = Math.Clamp(volume, 0f, 1f);
-        instance.Pitch = ToOctaves(pitch);
-        // two short stretches at once, so the start is on time and cheap; longer ones fill over the next frames
-        for (int i = 0; i < 2 && !v.Ended; i++) Fill(ref v, StreamFirstFrames, submitAt: StreamFirstFrames);
-        instance.Play();
+        voice.Master = SoundEffect.MasterVolume;
+        voice.Start(reader, volume, pitch, loop);
         return Handle(slot, v.Generation);
     }
 
     /// <summary>
-    /// Tops up the queue of every streamed voice that sounds (call once a frame on the main thread): the next
-    /// stretch is rendered a little each frame, or at once if the queue runs short. Renders into buffers made
-    /// once; what it allocates is MonoGame's, a few dozen bytes per stretch submitted.
+    /// Tops up the queue of every streamed voice that sounds (call once a frame on the main thread); see
+    /// <see cref="StreamedVoice.Pump"/>. A change of MonoGame's master volume reaches them here, as it reaches
+    /// MonoGame's own voices.
     /// </summary>
     public void Pump()
     {
+        float master = SoundEffect.MasterVolume;
         for (int i = 0; i < _voices.Length; i++)
         {
-            ref var v = ref _voices[i];
-            if (v.Stream == null || v.Instance is not DynamicSoundEffectInstance instance || v.Ended) continue;
-            if (instance.State == SoundState.Stopped) continue;
+            var voice = _voices[i].Streamed;
+            if (voice == null) continue;
             try
             {
-                int pending = instance.PendingBufferCount;
-                if (pending >= StreamQueue) continue;
-                // running short (at the start, or after a long frame): render faster and send what there is
-                if (pending <= 1) Fill(ref v, 2 * StreamStepFrames, submitAt: StreamFirstFrames);
-                else Fill(ref v, StreamStepFrames, submitAt: StreamBlockFrames);
+                voice.Master = master;
+                voice.Pump();
             }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException or NoAudioHardwareException)
+            catch (Exception e) when (IsSoundFailure(e))
             {
                 LogFailureOnce(e);
-                v.Ended = true;
+                voice.Stop();
             }
-        }
-    }
-
-    // Renders up to `frames` more of the stretch being filled, 16-bit, and submits it once it holds `submitAt`
-    // frames, or is full, or the sound is over.
-    private void Fill(ref Voice v, int frames, int submitAt)
-    {
-        var feed = v.Feed!;
-        var reader = v.Reader!;
-        int channels = v.Stream!.Channels;
-        int goal = Math.Min(StreamBlockFrames, feed.Filled + frames);
-        while (feed.Filled < goal)
-        {
-            int want = Math.Min(StreamStepFrames, goal - feed.Filled);
-            var floats = _streamFloats.AsSpan(0, want * channels);
-            int n = reader.Read(floats, wrap: v.Loop);
-            if (n < want)
-            {
-                // the end of a sound that does not go on round by itself
-                if (!v.Loop || (n == 0 && reader.Position == 0)) v.Ended = true;
-                else reader.Restart();
-            }
-            int count = n * channels, at = feed.Filled * channels * 2;
-            var bytes = feed.Block;
-            for (int i = 0; i < count; i++)
-            {
-                short s = (short)Math.Clamp((int)MathF.Round(floats[i] * 32767f), -32768, 32767);
-                bytes[at + 2 * i] = (byte)s;
-                bytes[at + 2 * i + 1] = (byte)(s >> 8);
-            }
-            feed.Filled += n;
-            if (v.Ended) break;
-        }
-        if (feed.Filled >= submitAt || feed.Filled == StreamBlockFrames || (v.Ended && feed.Filled > 0))
-        {
-            feed.Instance.SubmitBuffer(feed.Block, 0, feed.Filled * channels * 2);
-            feed.Filled = 0;
         }
     }
 
@@ -379,8 +327,8 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         ref var v = ref _voices[slot];
         v.Instance = instance;
         v.Clip = clip;
+        v.Streamed = null;
         v.Stream = null;
-        v.Feed = null;
         v.Reader = null;
         v.Generation = (v.Generation & 0xFFFFF) + 1; // never 0, so no handle is 0
         instance.IsLooped = loop;
@@ -391,35 +339,46 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     }
 
     /// <summary>True while the voice of <paramref name="handle"/> is sounding.</summary>
-    public bool IsPlaying(int handle) => TryGet(handle, out var instance) && instance.State == SoundState.Playing;
+    public bool IsPlaying(int handle) => TryGet(handle, out int slot) && _voices[slot].State == SoundState.Playing;
 
     /// <summary>Stops the voice of <paramref name="handle"/>; a stale handle is ignored.</summary>
     public void Stop(int handle)
     {
-        if (TryGet(handle, out var instance)) instance.Stop();
+        if (!TryGet(handle, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null) v.Streamed.Stop();
+        else v.Instance!.Stop();
     }
 
     /// <summary>Sets the volume (0..1) of a sounding voice.</summary>
     public void SetVolume(int handle, float volume)
     {
-        if (TryGet(handle, out var instance)) instance.Volume = Math.Clamp(volume, 0f, 1f);
+        if (!TryGet(handle, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null) v.Streamed.SetVolume(volume);
+        else v.Instance!.Volume = Math.Clamp(volume, 0f, 1f);
     }
 
     /// <summary>Sets the pitch (speed factor) of a sounding voice.</summary>
     public void SetPitch(int handle, float pitch)
     {
-        if (TryGet(handle, out var instance)) instance.Pitch = ToOctaves(pitch);
+        if (!TryGet(handle, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null) v.Streamed.SetPitch(pitch);
+        else v.Instance!.Pitch = ToOctaves(pitch);
     }
 
     /// <summary>Sets whether a voice loops; clearing it lets the voice end at the clip's end.</summary>
     public void SetLooped(int handle, bool loop)
     {
-        if (!TryGet(handle, out var instance)) return;
-        if (instance is DynamicSoundEffectInstance)
+        if (!TryGet(handle, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null)
         {
-            _voices[handle & (MaxVoices - 1)].Loop = loop;
+            v.Streamed.Loop = loop;
             return;
         }
+        var instance = v.Instance!;
         try
         {
             instance.IsLooped = loop;
@@ -437,14 +396,20 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         // Only the voices held here are let go again: a voice the game itself paused stays paused.
         for (int i = 0; i < _voices.Length; i++)
         {
-            var instance = _voices[i].Instance;
-            if (instance == null) continue;
-            if (paused && instance.State == SoundState.Playing)
+            ref var v = ref _voices[i];
+            if (v.IsFree) continue;
+            var state = v.State;
+            if (paused && state == SoundState.Playing)
             {
-                instance.Pause();
+                if (v.Streamed != null) v.Streamed.Pause();
+                else v.Instance!.Pause();
                 _heldByHost[i] = true;
             }
-            else if (!paused && _heldByHost[i] && instance.State == SoundState.Paused) instance.Resume();
+            else if (!paused && _heldByHost[i] && state == SoundState.Paused)
+            {
+                if (v.Streamed != null) v.Streamed.Resume();
+                else v.Instance!.Resume();
+            }
             if (!paused) _heldByHost[i] = false;
         }
     }
@@ -453,7 +418,11 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
 
     public void StopAll()
     {
-        for (int i = 0; i < _voices.Length; i++) _voices[i].Instance?.Stop();
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            _voices[i].Instance?.Stop();
+            _voices[i].Streamed?.Stop();
+        }
     }
 
     private int FreeSlot()
@@ -461,45 +430,43 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         for (int i = 0; i < _voices.Length; i++)
         {
             ref var v = ref _voices[i];
-            if (v.Instance == null) return i;
-            if (v.Instance.State != SoundState.Stopped) continue;
+            if (v.IsFree) return i;
+            if (v.State != SoundState.Stopped) continue;
             Recycle(ref v);
             return i;
         }
         return -1;
     }
 
-    // A stopped voice's instance back to its pool (and a streamed one's reader to its stream's).
+    // A stopped voice's instance back to its pool (a streamed voice to its format's, and its reader to its stream's).
     private void Recycle(ref Voice v)
     {
-        if (v.Stream != null)
+        if (v.Streamed != null)
         {
             lock (_making)
             {
-                IdleDynamic(v.Stream.SampleRate, v.Stream.Channels).Push(v.Feed!);
-                if (!_idleReaders.TryGetValue(v.Stream, out var readers)) _idleReaders[v.Stream] = readers = new Stack<AudioStreamReader>(2);
+                IdleStreamed(v.Streamed.SampleRate, v.Streamed.Channels).Push(v.Streamed);
+                var stream = v.Stream!;
+                if (!_idleReaders.TryGetValue(stream, out var readers)) _idleReaders[stream] = readers = new Stack<AudioStreamReader>(2);
                 readers.Push(v.Reader!);
             }
         }
         else v.Clip!.Idle.Push(v.Instance!); // back to its clip's pool
         v.Instance = null;
         v.Clip = null;
+        v.Streamed = null;
         v.Stream = null;
-        v.Feed = null;
         v.Reader = null;
     }
 
     private static int Handle(int slot, int generation) => (generation << 6) | slot;
 
-    private bool TryGet(int handle, out SoundEffectInstance instance)
+    private bool TryGet(int handle, out int slot)
     {
-        instance = null!;
+        slot = handle & (MaxVoices - 1);
         if (handle <= 0) return false;
-        int slot = handle & (MaxVoices - 1);
         ref var v = ref _voices[slot];
-        if (v.Instance == null || v.Generation != handle >> 6) return false;
-        instance = v.Instance;
-        return true;
+        return !v.IsFree && v.Generation == handle >> 6;
     }
 
     private static float ToOctaves(float pitch) => pitch <= 0f || float.IsNaN(pitch) ? 0f : Math.Clamp(MathF.Log2(pitch), -1f, 1f);
@@ -516,6 +483,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         for (int i = 0; i < _voices.Length; i++)
         {
             _voices[i].Instance?.Dispose();
+            _voices[i].Streamed?.Dispose();
             _voices[i] = default;
         }
         lock (_making)
@@ -527,9 +495,9 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
                 kv.Value.Effect.Dispose();
             }
             _clips.Clear();
-            foreach (var idle in _idleDynamic.Values)
-                while (idle.Count > 0) idle.Pop().Instance.Dispose();
-            _idleDynamic.Clear();
+            foreach (var idle in _idleStreamed.Values)
+                while (idle.Count > 0) idle.Pop().Dispose();
+            _idleStreamed.Clear();
             _idleReaders.Clear();
         }
     }
