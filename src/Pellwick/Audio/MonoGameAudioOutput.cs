@@ -55,6 +55,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     public MonoGameAudioOutput(Log log)
     {
         _log = log;
+        _newSource = static (rate, channels) => new OpenAlQueuedSource(rate, channels);
         try
         {
             // Opening the device happens on the first sound effect; find out now rather than mid-game.
@@ -68,6 +69,18 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
             _log.Warn($"audio: no sound device ({e.GetType().Name}: {e.Message}); running silent");
         }
     }
+
+    /// <summary>
+    /// An output whose streamed voices play on sources from <paramref name="newSource"/> (sample rate, channels)
+    /// without opening the device: only streamed clips can play on it.
+    /// </summary>
+    internal MonoGameAudioOutput(Log log, Func<int, int, IQueuedSource> newSource)
+    {
+        _log = log;
+        _newSource = newSource;
+    }
+
+    private readonly Func<int, int, IQueuedSource> _newSource;
 
     /// <summary>True when there is no sound device: plays do nothing.</summary>
     public bool IsSilent { get; private set; }
@@ -266,7 +279,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         return idle;
     }
 
-    private static StreamedVoice NewStreamed(int rate, int channels) => new(new OpenAlQueuedSource(rate, channels), rate, channels);
+    private StreamedVoice NewStreamed(int rate, int channels) => new(_newSource(rate, channels), rate, channels);
 
     // A voice handle, or 0 when every voice is busy.
     private int PlayStream(AudioStream stream, float volume, float pitch, bool loop)

@@ -146,7 +146,7 @@ internal sealed unsafe class OpenAlQueuedSource : IQueuedSource
     {
         OpenAl.SourceStop(_source);
         OpenAl.Sourcei(_source, OpenAl.Buffer, 0); // every buffer leaves the queue
-        OpenAl.Check("stopping a source");
+        OpenAl.GetError(); // stopping is how failures are dealt with: it does not fail itself
     }
 
     public void SetGain(float gain) => OpenAl.Sourcef(_source, OpenAl.Gain, gain);

@@ -2,151 +2,153 @@ using Pellwick.Engine;
 
 namespace Pellwick.Tests.Audio;
 
-public class StreamedVoiceTests
+// A sound whose every sample differs from its neighbours, so a stretch lost, repeated or out of order shows.
+internal sealed class Ramp : AudioStream
 {
-    private const int Rate = 22050;
+    public Ramp(int frames, int channels, bool loops) : base(22050, channels, loops) => Frames = frames;
+    public override int Frames { get; }
+    public static float Sample(int index) => ((index * 7919) % 2001 - 1000) / 1100f;
+    public override AudioStreamReader CreateReader() => new Reader(this);
 
-    // A sound whose every sample differs from its neighbours, so a stretch lost, repeated or out of order shows.
-    private sealed class Ramp : AudioStream
+    private sealed class Reader(Ramp ramp) : AudioStreamReader
     {
-        public Ramp(int frames, int channels, bool loops) : base(Rate, channels, loops) => Frames = frames;
-        public override int Frames { get; }
-        public static float Sample(int index) => ((index * 7919) % 2001 - 1000) / 1100f;
-        public override AudioStreamReader CreateReader() => new Reader(this);
-
-        private sealed class Reader(Ramp ramp) : AudioStreamReader
+        private int _at;
+        public override int Position => _at;
+        public override void Restart() => _at = 0;
+        public override int Read(Span<float> dst, bool wrap)
         {
-            private int _at;
-            public override int Position => _at;
-            public override void Restart() => _at = 0;
-            public override int Read(Span<float> dst, bool wrap)
+            int ch = ramp.Channels, want = dst.Length / ch, done = 0;
+            while (done < want)
             {
-                int ch = ramp.Channels, want = dst.Length / ch, done = 0;
-                while (done < want)
+                if (_at == ramp.Frames)
                 {
-                    if (_at == ramp.Frames)
-                    {
-                        if (!(wrap && ramp.Loops)) break;
-                        _at = 0;
-                    }
-                    for (int c = 0; c < ch; c++) dst[done * ch + c] = Sample(_at * ch + c);
-                    _at++;
-                    done++;
+                    if (!(wrap && ramp.Loops)) break;
+                    _at = 0;
                 }
-                return done;
+                for (int c = 0; c < ch; c++) dst[done * ch + c] = Sample(_at * ch + c);
+                _at++;
+                done++;
+            }
+            return done;
+        }
+    }
+}
+
+
+/// <summary>
+/// A source that plays its queue as OpenAL does: a stopped source counts every queued buffer processed and
+/// starts again from the top of its queue; what it plays is recorded, into storage made up front.
+/// </summary>
+internal sealed class FakeSource : IQueuedSource
+{
+    private readonly Dictionary<uint, (short[] pcm, int length)> _data = new();
+    private readonly uint[] _queue = new uint[16];
+    private int _count, _current, _offset; // buffers queued, the one playing, samples into it
+    private uint _next = 1;
+    public readonly short[] Played = new short[4_000_000];
+    public int PlayedCount, MakeCalls, RanDry;
+    public int Channels = 1;
+    public float Gain = -1f, Pitch = -1f;
+    public QueuedSourceState State { get; private set; }
+    public int Queued => _count;
+    public int Buffers => _data.Count;
+    public int QueuedFrames { get { int n = -_offset; for (int i = _current; i < _count; i++) n += _data[_queue[i]].length; return n / Channels; } }
+
+    public void MakeBuffers(Span<uint> buffers)
+    {
+        MakeCalls++;
+        for (int i = 0; i < buffers.Length; i++)
+        {
+            buffers[i] = _next++;
+            _data[buffers[i]] = (new short[StreamedVoice.BlockFrames * 2], 0);
+        }
+    }
+
+    public void DeleteBuffers(ReadOnlySpan<uint> buffers)
+    {
+        foreach (var b in buffers) Assert.True(_data.Remove(b));
+    }
+
+    public void Queue(uint buffer, ReadOnlySpan<byte> pcm16, int channels, int sampleRate)
+    {
+        // checked by hand: the allocation test runs through here
+        if (sampleRate != 22050 || channels != Channels) throw new InvalidOperationException($"queued as {channels} channels at {sampleRate} Hz");
+        for (int i = 0; i < _count; i++)
+            if (_queue[i] == buffer) throw new InvalidOperationException($"buffer {buffer} queued twice");
+        var (pcm, _) = _data[buffer];
+        for (int i = 0; i < pcm16.Length / 2; i++) pcm[i] = (short)(pcm16[2 * i] | (pcm16[2 * i + 1] << 8));
+        _data[buffer] = (pcm, pcm16.Length / 2);
+        _queue[_count++] = buffer;
+    }
+
+    public int UnqueueProcessed(Span<uint> into)
+    {
+        int processed = State == QueuedSourceState.Stopped ? _count : _current;
+        int n = Math.Min(processed, into.Length);
+        for (int i = 0; i < n; i++) into[i] = _queue[i];
+        Array.Copy(_queue, n, _queue, 0, _count - n);
+        _count -= n;
+        _current = Math.Max(0, _current - n);
+        return n;
+    }
+
+    public void Play()
+    {
+        if (State == QueuedSourceState.Stopped) _current = _offset = 0; // from the top of the queue
+        State = _count > 0 ? QueuedSourceState.Playing : QueuedSourceState.Stopped;
+    }
+
+    public void Pause()
+    {
+        if (State == QueuedSourceState.Playing) State = QueuedSourceState.Paused;
+    }
+
+    public void StopAndClear()
+    {
+        State = QueuedSourceState.Stopped;
+        _count = _current = _offset = 0;
+    }
+
+    public void SetGain(float gain) => Gain = gain;
+    public void SetPitch(float pitch) => Pitch = pitch;
+
+    /// <summary>Plays `frames` frames of the queue, as the device does between two frames of the game.</summary>
+    public void Advance(int frames)
+    {
+        int samples = frames * Channels;
+        while (samples > 0 && State == QueuedSourceState.Playing)
+        {
+            var (pcm, length) = _data[_queue[_current]];
+            int n = Math.Min(samples, length - _offset);
+            Array.Copy(pcm, _offset, Played, PlayedCount, n);
+            PlayedCount += n;
+            _offset += n;
+            samples -= n;
+            if (_offset < length) continue;
+            _offset = 0;
+            if (++_current == _count)
+            {
+                State = QueuedSourceState.Stopped;
+                RanDry++;
             }
         }
     }
 
+    public void Dispose() { }
+}
+
+
+public class StreamedVoiceTests
+{
+    private const int Rate = 22050;
+
     // The expected 16-bit samples of `frames` frames of a ramp from its start, going round it.
-    private static short[] Expected(Ramp ramp, int frames)
+    internal static short[] Expected(Ramp ramp, int frames)
     {
         var all = new short[frames * ramp.Channels];
         for (int i = 0; i < all.Length; i++)
             all[i] = (short)Math.Clamp((int)MathF.Round(Ramp.Sample(i % (ramp.Frames * ramp.Channels)) * 32767f), -32768, 32767);
         return all;
-    }
-
-    /// <summary>
-    /// A source that plays its queue as OpenAL does: a stopped source counts every queued buffer processed and
-    /// starts again from the top of its queue; what it plays is recorded, into storage made up front.
-    /// </summary>
-    private sealed class FakeSource : IQueuedSource
-    {
-        private readonly Dictionary<uint, (short[] pcm, int length)> _data = new();
-        private readonly uint[] _queue = new uint[16];
-        private int _count, _current, _offset; // buffers queued, the one playing, samples into it
-        private uint _next = 1;
-        public readonly short[] Played = new short[4_000_000];
-        public int PlayedCount, MakeCalls, RanDry;
-        public int Channels = 1;
-        public float Gain = -1f, Pitch = -1f;
-        public QueuedSourceState State { get; private set; }
-        public int Queued => _count;
-        public int Buffers => _data.Count;
-        public int QueuedFrames { get { int n = -_offset; for (int i = _current; i < _count; i++) n += _data[_queue[i]].length; return n / Channels; } }
-
-        public void MakeBuffers(Span<uint> buffers)
-        {
-            MakeCalls++;
-            for (int i = 0; i < buffers.Length; i++)
-            {
-                buffers[i] = _next++;
-                _data[buffers[i]] = (new short[StreamedVoice.BlockFrames * 2], 0);
-            }
-        }
-
-        public void DeleteBuffers(ReadOnlySpan<uint> buffers)
-        {
-            foreach (var b in buffers) Assert.True(_data.Remove(b));
-        }
-
-        public void Queue(uint buffer, ReadOnlySpan<byte> pcm16, int channels, int sampleRate)
-        {
-            // checked by hand: the allocation test runs through here
-            if (sampleRate != Rate || channels != Channels) throw new InvalidOperationException($"queued as {channels} channels at {sampleRate} Hz");
-            for (int i = 0; i < _count; i++)
-                if (_queue[i] == buffer) throw new InvalidOperationException($"buffer {buffer} queued twice");
-            var (pcm, _) = _data[buffer];
-            for (int i = 0; i < pcm16.Length / 2; i++) pcm[i] = (short)(pcm16[2 * i] | (pcm16[2 * i + 1] << 8));
-            _data[buffer] = (pcm, pcm16.Length / 2);
-            _queue[_count++] = buffer;
-        }
-
-        public int UnqueueProcessed(Span<uint> into)
-        {
-            int processed = State == QueuedSourceState.Stopped ? _count : _current;
-            int n = Math.Min(processed, into.Length);
-            for (int i = 0; i < n; i++) into[i] = _queue[i];
-            Array.Copy(_queue, n, _queue, 0, _count - n);
-            _count -= n;
-            _current = Math.Max(0, _current - n);
-            return n;
-        }
-
-        public void Play()
-        {
-            if (State == QueuedSourceState.Stopped) _current = _offset = 0; // from the top of the queue
-            State = _count > 0 ? QueuedSourceState.Playing : QueuedSourceState.Stopped;
-        }
-
-        public void Pause()
-        {
-            if (State == QueuedSourceState.Playing) State = QueuedSourceState.Paused;
-        }
-
-        public void StopAndClear()
-        {
-            State = QueuedSourceState.Stopped;
-            _count = _current = _offset = 0;
-        }
-
-        public void SetGain(float gain) => Gain = gain;
-        public void SetPitch(float pitch) => Pitch = pitch;
-
-        /// <summary>Plays `frames` frames of the queue, as the device does between two frames of the game.</summary>
-        public void Advance(int frames)
-        {
-            int samples = frames * Channels;
-            while (samples > 0 && State == QueuedSourceState.Playing)
-            {
-                var (pcm, length) = _data[_queue[_current]];
-                int n = Math.Min(samples, length - _offset);
-                Array.Copy(pcm, _offset, Played, PlayedCount, n);
-                PlayedCount += n;
-                _offset += n;
-                samples -= n;
-                if (_offset < length) continue;
-                _offset = 0;
-                if (++_current == _count)
-                {
-                    State = QueuedSourceState.Stopped;
-                    RanDry++;
-                }
-            }
-        }
-
-        public void Dispose() { }
     }
 
     private static (StreamedVoice voice, FakeSource source) Make(int channels = 1)
