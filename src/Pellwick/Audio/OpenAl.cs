@@ -19,7 +19,6 @@ internal static unsafe class OpenAl
     public const int Playing = 0x1012;
     public const int Paused = 0x1013;
     public const int Stopped = 0x1014;
-    public const int BuffersQueued = 0x1015;
     public const int BuffersProcessed = 0x1016;
     public const int FormatMono16 = 0x1101;
     public const int FormatStereo16 = 0x1103;
@@ -129,8 +128,6 @@ internal sealed unsafe class OpenAlQueuedSource : IQueuedSource
         OpenAl.Check("unqueuing stretches");
         return n;
     }
-
-    public int Queued => Get(OpenAl.BuffersQueued);
 
     public QueuedSourceState State => Get(OpenAl.SourceState) switch
     {

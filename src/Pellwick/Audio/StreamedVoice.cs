@@ -7,7 +7,8 @@ public enum QueuedSourceState { Stopped, Playing, Paused }
 
 /// <summary>
 /// A sound source that plays a queue of buffers in turn: OpenAL's in the game (<see cref="OpenAlQueuedSource"/>).
-/// A buffer's samples are copied when it is queued; a played one is reported processed until unqueued.
+/// A buffer's samples are copied when it is queued; a played one is reported processed until unqueued, and a
+/// source stops when the last has played.
 /// </summary>
 public interface IQueuedSource : IDisposable
 {
@@ -17,8 +18,6 @@ public interface IQueuedSource : IDisposable
     void Queue(uint buffer, ReadOnlySpan<byte> pcm16, int channels, int sampleRate);
     /// <summary>Takes played buffers off the front of the queue into <paramref name="into"/>; returns how many.</summary>
     int UnqueueProcessed(Span<uint> into);
-    /// <summary>Buffers in the queue, played ones not yet unqueued included.</summary>
-    int Queued { get; }
     QueuedSourceState State { get; }
     /// <summary>Starts from the front of the queue, or goes on from a pause.</summary>
     void Play();
@@ -57,7 +56,7 @@ public sealed class StreamedVoice : IDisposable
     private readonly uint[] _unqueued = new uint[QueueLength + 1];
     private readonly byte[] _block;
     private readonly float[] _floats;
-    private int _freeCount, _filled; // _filled: frames in _block not yet queued
+    private int _freeCount, _queued, _filled; // _filled: frames in _block not yet queued
     private AudioStreamReader? _reader;
     private bool _ended, _disposed;
     private QueuedSourceState _state;
@@ -109,27 +108,27 @@ public sealed class StreamedVoice : IDisposable
 
     /// <summary>
     /// Once a frame: takes back played stretches and tops the queue up, the next stretch rendered a little each
-    /// frame, or at once if the queue runs short; a source that ran dry (a very long frame) starts again.
+    /// frame, or at once if the queue runs short; a source that ran dry (a very long frame) starts again. In
+    /// the steady state that is one question to the source a frame: how many stretches it has played.
     /// </summary>
     public void Pump()
     {
         if (_state != QueuedSourceState.Playing || _reader == null) return;
-        // A source that has stopped has played all it was given: its buffers all come back.
-        bool dry = _source.State == QueuedSourceState.Stopped;
         Reclaim();
+        // Nothing left queued: all it was given has played, so the source has stopped.
+        bool dry = _queued == 0;
         if (_ended)
         {
             if (dry) Halt(); // heard to its end
             return;
         }
-        int pending = _source.Queued;
-        if (pending < QueueLength)
+        if (_queued < QueueLength)
         {
-            if (pending <= 1) Fill(2 * StepFrames, submitAt: FirstFrames);
+            if (_queued <= 1) Fill(2 * StepFrames, submitAt: FirstFrames);
             else Fill(StepFrames, submitAt: BlockFrames);
         }
         // ran dry (a very long frame): it goes on from what has been queued since, where it left off
-        if (dry && _source.Queued > 0) _source.Play();
+        if (dry && _queued > 0) _source.Play();
     }
 
     public void Pause()
@@ -143,9 +142,9 @@ public sealed class StreamedVoice : IDisposable
     {
         if (_state != QueuedSourceState.Paused) return;
         _state = QueuedSourceState.Playing;
-        // a source that ran dry before the pause would start its queue again from the top: drop what it played
-        if (_source.State == QueuedSourceState.Stopped) Reclaim();
-        if (_source.Queued > 0) _source.Play();
+        // a source that ran dry before the pause would start its queue again from the top: what has played goes
+        Reclaim();
+        if (_queued > 0) _source.Play();
         else if (_ended) Halt();
     }
 
@@ -179,7 +178,7 @@ public sealed class StreamedVoice : IDisposable
     {
         _source.StopAndClear();
         ReleaseAll();
-        _filled = 0;
+        _queued = _filled = 0;
         _state = QueuedSourceState.Stopped;
     }
 
@@ -191,8 +190,10 @@ public sealed class StreamedVoice : IDisposable
 
     private void Reclaim()
     {
+        if (_queued == 0) return;
         int n = _source.UnqueueProcessed(_unqueued);
         for (int i = 0; i < n; i++) _free[_freeCount++] = _unqueued[i];
+        _queued -= n;
     }
 
     // Renders up to `frames` more of the stretch being filled and queues it once it holds `submitAt` frames, or is
@@ -228,6 +229,7 @@ public sealed class StreamedVoice : IDisposable
         if (_freeCount == 0) Reclaim();
         if (_freeCount == 0) return; // every buffer still sounds: the stretch waits for the next frame
         _source.Queue(_free[--_freeCount], _block.AsSpan(0, _filled * channels * 2), channels, SampleRate);
+        _queued++;
         _filled = 0;
     }
 
