@@ -184,6 +184,8 @@ public static class Program
         {
             var bank = SoundBank.Create();
             StartupTimeline.Mark("sounds made");
+            // the lobby tune's mastering takes two passes over it; done well before its first note
+            bank.PrepareLobbyMusic().ContinueWith(_ => StartupTimeline.Mark("lobby music prepared"), TaskContinuationOptions.ExecuteSynchronously);
             return bank;
         });
         var fonts = Task.Run(() =>
@@ -195,6 +197,7 @@ public static class Program
         var audio = Task.Run(() =>
         {
             var output = new MonoGameAudioOutput(log);
+            output.MakeStreamVoice(SoundBank.SampleRate, 1); // the tunes' format
             StartupTimeline.Mark("sound device open");
             return output;
         });

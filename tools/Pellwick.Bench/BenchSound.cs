@@ -33,6 +33,31 @@ internal static class BenchSound
             best = Math.Min(best, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
         }
 
+        // The tunes stream: what their mastering pass costs, and what rendering them while they play costs.
+        foreach (var clip in bank.All)
+        {
+            if (clip.Stream is not { } stream) continue;
+            long p = Stopwatch.GetTimestamp();
+            stream.Prepare();
+            double prepare = Stopwatch.GetElapsedTime(p).TotalMilliseconds;
+            var reader = stream.CreateReader();
+            var block = new float[2048];
+            double worst = 0;
+            long r = Stopwatch.GetTimestamp();
+            int frames = 0;
+            while (true)
+            {
+                long b = Stopwatch.GetTimestamp();
+                int n = reader.Read(block, wrap: false);
+                worst = Math.Max(worst, Stopwatch.GetElapsedTime(b).TotalMilliseconds);
+                if (n == 0) break;
+                frames += n;
+            }
+            double render = Stopwatch.GetElapsedTime(r).TotalMilliseconds;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{clip.Name,-22} mastering pass {prepare,6:0.0} ms; streamed {render,6:0.0} ms for {frames / (double)stream.SampleRate:0.0} s ({render / (frames / (double)stream.SampleRate):0.00} ms per second of music, slowest 2048 frames {worst:0.00} ms)"));
+        }
+
         double seconds = 0;
         foreach (var clip in bank.All)
         {
@@ -58,14 +83,23 @@ internal static class BenchSound
     private static double PeakDb(AudioClip clip)
     {
         float p = 0f;
-        foreach (float s in clip.Samples) p = Math.Max(p, Math.Abs(s));
+        foreach (float s in Samples(clip)) p = Math.Max(p, Math.Abs(s));
         return 20 * Math.Log10(Math.Max(p, 1e-9));
+    }
+
+    // A clip's samples; a tune's read whole from its stream.
+    private static float[] Samples(AudioClip clip)
+    {
+        if (clip.Stream is not { } stream) return clip.Samples.ToArray();
+        var all = new float[clip.Frames];
+        stream.CreateReader().Read(all, wrap: false);
+        return all;
     }
 
     private static void WriteWav(string path, AudioClip clip)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var samples = clip.Samples;
+        var samples = Samples(clip);
         using var w = new BinaryWriter(File.Create(path));
         int bytes = samples.Length * 2;
         w.Write("RIFF"u8); w.Write(36 + bytes); w.Write("WAVE"u8);

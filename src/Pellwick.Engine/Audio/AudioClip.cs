@@ -1,8 +1,9 @@
 namespace Pellwick.Engine;
 
 /// <summary>
-/// A sound held in memory: interleaved float PCM samples in -1..1. Clips are made by code (the game's
-/// synthesizer) and never change after construction, so a backend may convert and cache them once.
+/// A sound: interleaved float PCM samples in -1..1 held in memory, or an <see cref="AudioStream"/> that makes them
+/// while it plays (long music). Clips are made by code (the game's synthesizer) and never change after
+/// construction, so a backend may convert and cache them once.
 /// </summary>
 public sealed class AudioClip
 {
@@ -39,6 +40,21 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>A clip streamed from <paramref name="stream"/>; it holds no samples.</summary>
+    public AudioClip(string name, AudioStream stream)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(stream);
+        Name = name;
+        Stream = stream;
+        SampleRate = stream.SampleRate;
+        Channels = stream.Channels;
+        _samples = Array.Empty<float>();
+    }
+
+    /// <summary>The stream the clip plays from, or null for a clip held in memory.</summary>
+    public AudioStream? Stream { get; }
+
     /// <summary>Name for log lines and the resource registry.</summary>
     public string Name { get; }
 
@@ -49,16 +65,16 @@ public sealed class AudioClip
     public int Channels { get; }
 
     /// <summary>Number of sample frames (samples per channel).</summary>
-    public int Frames => _frames;
+    public int Frames => Stream?.Frames ?? _frames;
 
     /// <summary>Duration at pitch 1, in seconds.</summary>
     public float Length => (float)Frames / SampleRate;
 
-    /// <summary>The interleaved samples, -1..1 (empty once <see cref="ReleaseSamples"/> has been called).</summary>
+    /// <summary>The interleaved samples, -1..1 (empty for a streamed clip and once <see cref="ReleaseSamples"/> has been called).</summary>
     public ReadOnlySpan<float> Samples => _samples;
 
-    /// <summary>False once the samples have been released; the clip keeps its name, rate and length.</summary>
-    public bool HasSamples => _samples.Length > 0 || _frames == 0;
+    /// <summary>False once the samples have been released, and for a streamed clip; the clip keeps its name, rate and length.</summary>
+    public bool HasSamples => Stream == null && (_samples.Length > 0 || _frames == 0);
 
     /// <summary>
     /// Lets go of the samples. A backend that has taken its own copy (a sound effect on the device) calls this
@@ -66,5 +82,5 @@ public sealed class AudioClip
     /// </summary>
     public void ReleaseSamples() => _samples = Array.Empty<float>();
 
-    public override string ToString() => $"AudioClip({Name}, {Length:0.###} s)";
+    public override string ToString() => $"AudioClip({Name}, {Length:0.###} s{(Stream != null ? ", streamed" : "")})";
 }

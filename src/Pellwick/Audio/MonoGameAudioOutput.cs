@@ -8,7 +8,10 @@ namespace Pellwick;
 /// Sound through MonoGame: float PCM clips (interleaved, -1..1) become 16-bit sound effects once per clip (and
 /// let go of their float samples, which the device's copy replaces),
 /// voices come from a per-clip pool of instances, and each voice is addressed by a handle that goes stale when
-/// the voice is reused. Without a sound device everything is a quiet no-op and the log says so once.
+/// the voice is reused. Streamed clips (the tunes) play through <see cref="StreamedVoice"/>s fed by <see cref="Pump"/>
+/// on the main thread, each queuing 16-bit stretches on an OpenAL source of its own through a ring of buffers
+/// made once, so a tune plays without allocating.
+/// Without a sound device everything is a quiet no-op and the log says so once.
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
 {
@@ -26,7 +29,24 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         public SoundEffectInstance? Instance;
         public Clip? Clip;
         public int Generation;
+        // a streamed voice (Instance is null)
+        public StreamedVoice? Streamed;
+        public AudioStream? Stream;
+        public AudioStreamReader? Reader;
+        public readonly bool IsFree => Instance == null && Streamed == null;
+        public readonly SoundState State => Streamed != null ? Of(Streamed.State) : Instance!.State;
     }
+
+    private static SoundState Of(QueuedSourceState state) => state switch
+    {
+        QueuedSourceState.Playing => SoundState.Playing,
+        QueuedSourceState.Paused => SoundState.Paused,
+        _ => SoundState.Stopped,
+    };
+
+    // Idle streamed voices by format, and idle readers by stream, so a tune started again makes nothing.
+    private readonly Dictionary<(int rate, int channels), Stack<StreamedVoice>> _idleStreamed = new();
+    private readonly Dictionary<AudioStream, Stack<AudioStreamReader>> _idleReaders = new(ReferenceEqualityComparer.Instance);
 
     private readonly Log _log;
     private readonly Voice[] _voices = new Voice[MaxVoices];
@@ -35,6 +55,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     public MonoGameAudioOutput(Log log)
     {
         _log = log;
+        _newSource = static (rate, channels) => new OpenAlQueuedSource(rate, channels);
         try
         {
             // Opening the device happens on the first sound effect; find out now rather than mid-game.
@@ -48,6 +69,18 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
             _log.Warn($"audio: no sound device ({e.GetType().Name}: {e.Message}); running silent");
         }
     }
+
+    /// <summary>
+    /// An output whose streamed voices play on sources from <paramref name="newSource"/> (sample rate, channels)
+    /// without opening the device: only streamed clips can play on it.
+    /// </summary>
+    internal MonoGameAudioOutput(Log log, Func<int, int, IQueuedSource> newSource)
+    {
+        _log = log;
+        _newSource = newSource;
+    }
+
+    private readonly Func<int, int, IQueuedSource> _newSource;
 
     /// <summary>True when there is no sound device: plays do nothing.</summary>
     public bool IsSilent { get; private set; }
@@ -65,24 +98,34 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         if (IsSilent || clip.Frames == 0) return -1;
         try
         {
-            int handle = PlayClip(ClipOf(clip), volume, pitch, loop);
+            int handle = clip.Stream is { } stream ? PlayStream(stream, volume, pitch, loop) : PlayClip(ClipOf(clip), volume, pitch, loop);
             return handle > 0 ? handle : -1;
         }
-        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (IsSoundFailure(e))
         {
             LogFailureOnce(e);
             return -1;
         }
     }
 
+    // What a sound that cannot play throws: the device's refusals, and a streamed voice's library or source missing.
+    private static bool IsSoundFailure(Exception e) => e is InstancePlayLimitException or NoAudioHardwareException
+        or InvalidOperationException or ArgumentException or DllNotFoundException or EntryPointNotFoundException or TypeInitializationException;
+
     void IAudioBackend.Pause(int voice)
     {
-        if (TryGet(voice, out var instance) && instance.State == SoundState.Playing) instance.Pause();
+        if (!TryGet(voice, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null) v.Streamed.Pause();
+        else if (v.Instance!.State == SoundState.Playing) v.Instance.Pause();
     }
 
     void IAudioBackend.Resume(int voice)
     {
-        if (TryGet(voice, out var instance) && instance.State == SoundState.Paused) instance.Resume();
+        if (!TryGet(voice, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null) v.Streamed.Resume();
+        else if (v.Instance!.State == SoundState.Paused) v.Instance.Resume();
     }
 
     // Clips never change, so each becomes one sound effect, kept as long as the clip lives. The device copies
@@ -93,26 +136,47 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     private readonly ConditionalWeakTable<AudioClip, Clip> _clips = new();
 
     /// <summary>
-    /// Makes the sound effects of <paramref name="clips"/> on a worker thread, so a clip's first play (a 40-second
-    /// tune is several megabytes) does not stall a frame, then trims memory (<see cref="TrimMemoryWhenPrepared"/>).
-    /// Plays before a clip is ready make it themselves.
+    /// Makes the sound effects of <paramref name="clips"/> on a worker thread, so a clip's first play does not stall a
+    /// frame, then works out the streamed ones' mastering and gives each a reader, then trims memory
+    /// (<see cref="TrimMemoryWhenPrepared"/>). Plays before a clip is ready make it themselves.
     /// </summary>
     public Task Prepare(IReadOnlyList<AudioClip> clips)
     {
-        if (IsSilent) return TrimMemoryWhenPrepared ? Task.Run(TrimMemory) : Task.CompletedTask;
+        if (IsSilent)
+        {
+            // no device, but the game still times the tunes by their length, which a tune that ends learns from its mastering
+            return Task.Run(() =>
+            {
+                foreach (var clip in clips) clip.Stream?.Prepare();
+                if (TrimMemoryWhenPrepared) TrimMemory();
+            });
+        }
         return Task.Run(() =>
         {
-            foreach (var clip in clips)
+            // the effects first (a click soon after start-up plays one); the tunes' mastering passes after them
+            foreach (var clip in clips.Where(c => c.Stream == null).Concat(clips.Where(c => c.Stream != null)))
             {
                 try
                 {
+                    if (clip.Stream is { } stream)
+                    {
+                        stream.Prepare();
+                        var reader = stream.CreateReader();
+                        lock (_making)
+                        {
+                            ObjectDisposedException.ThrowIf(_disposed, this);
+                            if (!_idleReaders.ContainsKey(stream)) _idleReaders[stream] = new Stack<AudioStreamReader>(2);
+                            if (_idleReaders[stream].Count == 0) _idleReaders[stream].Push(reader);
+                        }
+                        continue;
+                    }
                     lock (_making) Make(clip);
                 }
                 catch (ObjectDisposedException)
                 {
                     return;
                 }
-                catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or ArgumentException)
+                catch (Exception e) when (IsSoundFailure(e))
                 {
                     LogFailureOnce(e);
                 }
@@ -176,18 +240,94 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     public void MakeSpareVoices(int perClip)
     {
         lock (_making)
+        {
             foreach (var (_, clip) in _clips)
                 while (clip.Idle.Count < perClip) clip.Idle.Push(clip.Effect.CreateInstance());
+            // the tunes play one at a time: one streamed voice for each of their formats
+            foreach (var (stream, _) in _idleReaders)
+            {
+                var idle = IdleStreamed(stream.SampleRate, stream.Channels);
+                if (idle.Count == 0) idle.Push(NewStreamed(stream.SampleRate, stream.Channels));
+            }
+        }
     }
 
-    /// <summary>Voices sounding now.</summary>
-    public int PlayingCount
+    /// <summary>
+    /// Makes one idle streamed voice of a format ahead of the first tune, before anything plays (the worker that
+    /// opens the device calls it), so the first tune's start makes none.
+    /// </summary>
+    public void MakeStreamVoice(int sampleRate, int channels)
     {
-        get
+        if (IsSilent) return;
+        try
         {
-            int n = 0;
-            for (int i = 0; i < _voices.Length; i++) if (_voices[i].Instance?.State == SoundState.Playing) n++;
-            return n;
+            lock (_making)
+            {
+                var idle = IdleStreamed(sampleRate, channels);
+                if (idle.Count == 0) idle.Push(NewStreamed(sampleRate, channels));
+            }
+        }
+        catch (Exception e) when (IsSoundFailure(e))
+        {
+            LogFailureOnce(e);
+        }
+    }
+
+    private Stack<StreamedVoice> IdleStreamed(int rate, int channels)
+    {
+        if (!_idleStreamed.TryGetValue((rate, channels), out var idle)) _idleStreamed[(rate, channels)] = idle = new Stack<StreamedVoice>(2);
+        return idle;
+    }
+
+    private StreamedVoice NewStreamed(int rate, int channels) => new(_newSource(rate, channels), rate, channels);
+
+    // A voice handle, or 0 when every voice is busy.
+    private int PlayStream(AudioStream stream, float volume, float pitch, bool loop)
+    {
+        int slot = FreeSlot();
+        if (slot < 0) return 0;
+        StreamedVoice voice;
+        AudioStreamReader reader;
+        lock (_making)
+        {
+            var idle = IdleStreamed(stream.SampleRate, stream.Channels);
+            voice = idle.Count > 0 ? idle.Pop() : NewStreamed(stream.SampleRate, stream.Channels);
+            reader = _idleReaders.TryGetValue(stream, out var readers) && readers.Count > 0 ? readers.Pop() : stream.CreateReader();
+        }
+        ref var v = ref _voices[slot];
+        v.Instance = null;
+        v.Clip = null;
+        v.Streamed = voice;
+        v.Stream = stream;
+        v.Reader = reader;
+        v.Generation = (v.Generation & 0xFFFFF) + 1;
+        voice.Master = SoundEffect.MasterVolume;
+        voice.Start(reader, volume, pitch, loop);
+        return Handle(slot, v.Generation);
+    }
+
+    /// <summary>
+    /// Tops up the queue of every streamed voice that sounds (call once a frame on the main thread); see
+    /// <see cref="StreamedVoice.Pump"/>. A change of MonoGame's master volume reaches them here, as it reaches
+    /// MonoGame's own voices.
+    /// </summary>
+    public void Pump()
+    {
+        float master = SoundEffect.MasterVolume;
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            var voice = _voices[i].Streamed;
+            if (voice == null) continue;
+            try
+            {
+                voice.Master = master;
+                voice.Pump();
+            }
+            catch (Exception e) when (IsSoundFailure(e))
+            {
+                LogFailureOnce(e);
+                voice.Stop();
+            }
         }
     }
 
@@ -200,6 +340,9 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         ref var v = ref _voices[slot];
         v.Instance = instance;
         v.Clip = clip;
+        v.Streamed = null;
+        v.Stream = null;
+        v.Reader = null;
         v.Generation = (v.Generation & 0xFFFFF) + 1; // never 0, so no handle is 0
         instance.IsLooped = loop;
         instance.Volume = Math.Clamp(volume, 0f, 1f);
@@ -209,30 +352,46 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     }
 
     /// <summary>True while the voice of <paramref name="handle"/> is sounding.</summary>
-    public bool IsPlaying(int handle) => TryGet(handle, out var instance) && instance.State == SoundState.Playing;
+    public bool IsPlaying(int handle) => TryGet(handle, out int slot) && _voices[slot].State == SoundState.Playing;
 
     /// <summary>Stops the voice of <paramref name="handle"/>; a stale handle is ignored.</summary>
     public void Stop(int handle)
     {
-        if (TryGet(handle, out var instance)) instance.Stop();
+        if (!TryGet(handle, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null) v.Streamed.Stop();
+        else v.Instance!.Stop();
     }
 
     /// <summary>Sets the volume (0..1) of a sounding voice.</summary>
     public void SetVolume(int handle, float volume)
     {
-        if (TryGet(handle, out var instance)) instance.Volume = Math.Clamp(volume, 0f, 1f);
+        if (!TryGet(handle, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null) v.Streamed.SetVolume(volume);
+        else v.Instance!.Volume = Math.Clamp(volume, 0f, 1f);
     }
 
     /// <summary>Sets the pitch (speed factor) of a sounding voice.</summary>
     public void SetPitch(int handle, float pitch)
     {
-        if (TryGet(handle, out var instance)) instance.Pitch = ToOctaves(pitch);
+        if (!TryGet(handle, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null) v.Streamed.SetPitch(pitch);
+        else v.Instance!.Pitch = ToOctaves(pitch);
     }
 
     /// <summary>Sets whether a voice loops; clearing it lets the voice end at the clip's end.</summary>
     public void SetLooped(int handle, bool loop)
     {
-        if (!TryGet(handle, out var instance)) return;
+        if (!TryGet(handle, out int slot)) return;
+        ref var v = ref _voices[slot];
+        if (v.Streamed != null)
+        {
+            v.Streamed.Loop = loop;
+            return;
+        }
+        var instance = v.Instance!;
         try
         {
             instance.IsLooped = loop;
@@ -250,14 +409,20 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         // Only the voices held here are let go again: a voice the game itself paused stays paused.
         for (int i = 0; i < _voices.Length; i++)
         {
-            var instance = _voices[i].Instance;
-            if (instance == null) continue;
-            if (paused && instance.State == SoundState.Playing)
+            ref var v = ref _voices[i];
+            if (v.IsFree) continue;
+            var state = v.State;
+            if (paused && state == SoundState.Playing)
             {
-                instance.Pause();
+                if (v.Streamed != null) v.Streamed.Pause();
+                else v.Instance!.Pause();
                 _heldByHost[i] = true;
             }
-            else if (!paused && _heldByHost[i] && instance.State == SoundState.Paused) instance.Resume();
+            else if (!paused && _heldByHost[i] && state == SoundState.Paused)
+            {
+                if (v.Streamed != null) v.Streamed.Resume();
+                else v.Instance!.Resume();
+            }
             if (!paused) _heldByHost[i] = false;
         }
     }
@@ -266,7 +431,11 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
 
     public void StopAll()
     {
-        for (int i = 0; i < _voices.Length; i++) _voices[i].Instance?.Stop();
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            _voices[i].Instance?.Stop();
+            _voices[i].Streamed?.Stop();
+        }
     }
 
     private int FreeSlot()
@@ -274,27 +443,43 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         for (int i = 0; i < _voices.Length; i++)
         {
             ref var v = ref _voices[i];
-            if (v.Instance == null) return i;
-            if (v.Instance.State != SoundState.Stopped) continue;
-            v.Clip!.Idle.Push(v.Instance); // back to its clip's pool
-            v.Instance = null;
-            v.Clip = null;
+            if (v.IsFree) return i;
+            if (v.State != SoundState.Stopped) continue;
+            Recycle(ref v);
             return i;
         }
         return -1;
     }
 
+    // A stopped voice's instance back to its pool (a streamed voice to its format's, and its reader to its stream's).
+    private void Recycle(ref Voice v)
+    {
+        if (v.Streamed != null)
+        {
+            lock (_making)
+            {
+                IdleStreamed(v.Streamed.SampleRate, v.Streamed.Channels).Push(v.Streamed);
+                var stream = v.Stream!;
+                if (!_idleReaders.TryGetValue(stream, out var readers)) _idleReaders[stream] = readers = new Stack<AudioStreamReader>(2);
+                readers.Push(v.Reader!);
+            }
+        }
+        else v.Clip!.Idle.Push(v.Instance!); // back to its clip's pool
+        v.Instance = null;
+        v.Clip = null;
+        v.Streamed = null;
+        v.Stream = null;
+        v.Reader = null;
+    }
+
     private static int Handle(int slot, int generation) => (generation << 6) | slot;
 
-    private bool TryGet(int handle, out SoundEffectInstance instance)
+    private bool TryGet(int handle, out int slot)
     {
-        instance = null!;
+        slot = handle & (MaxVoices - 1);
         if (handle <= 0) return false;
-        int slot = handle & (MaxVoices - 1);
         ref var v = ref _voices[slot];
-        if (v.Instance == null || v.Generation != handle >> 6) return false;
-        instance = v.Instance;
-        return true;
+        return !v.IsFree && v.Generation == handle >> 6;
     }
 
     private static float ToOctaves(float pitch) => pitch <= 0f || float.IsNaN(pitch) ? 0f : Math.Clamp(MathF.Log2(pitch), -1f, 1f);
@@ -311,6 +496,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         for (int i = 0; i < _voices.Length; i++)
         {
             _voices[i].Instance?.Dispose();
+            _voices[i].Streamed?.Dispose();
             _voices[i] = default;
         }
         lock (_making)
@@ -322,6 +508,10 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
                 kv.Value.Effect.Dispose();
             }
             _clips.Clear();
+            foreach (var idle in _idleStreamed.Values)
+                while (idle.Count > 0) idle.Pop().Dispose();
+            _idleStreamed.Clear();
+            _idleReaders.Clear();
         }
     }
 }

@@ -304,6 +304,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 
     void IHostPlatform.Draw(Scene scene)
     {
+        Audio?.Pump(); // the frame's starts and stops are in: streamed tunes get their next stretches
         _lastUpdateTicks = Stopwatch.GetTimestamp() - _frameStart;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocStart;
         _updateTicks += _lastUpdateTicks;

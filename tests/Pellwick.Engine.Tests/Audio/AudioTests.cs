@@ -89,6 +89,67 @@ public class AudioTests
         Assert.Equal(0, backend.Sounding);
     }
 
+    // A stream of a rising count, so where a read starts shows in what it reads.
+    private sealed class CountStream(int frames, bool loops) : AudioStream(8000, 1, loops)
+    {
+        public override int Frames => frames;
+        public override AudioStreamReader CreateReader() => new Reader(frames);
+
+        private sealed class Reader(int frames) : AudioStreamReader
+        {
+            private int _pos;
+            public override int Position => _pos;
+            public override void Restart() => _pos = 0;
+            public override int Read(Span<float> dst, bool wrap)
+            {
+                int n = 0;
+                for (; n < dst.Length; n++)
+                {
+                    if (_pos == frames)
+                    {
+                        if (!wrap) break;
+                        _pos = 0;
+                    }
+                    dst[n] = _pos++ / (float)frames;
+                }
+                return n;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStreamedClipPlaysLikeOneHeldWhole_ForItsLengthOrRoundAndRound(bool loop)
+    {
+        var (scene, host, backend, source) = Setup();
+        var clip = new AudioClip("tune", new CountStream(4000, loops: true));
+        Assert.Equal((8000, 1, 4000, 0.5f, false), (clip.SampleRate, clip.Channels, clip.Frames, clip.Length, clip.HasSamples));
+        Assert.True(clip.Samples.IsEmpty);
+        var reader = clip.Stream!.CreateReader();
+        var read = new float[6000];
+        Assert.Equal(loop ? 6000 : 4000, reader.Read(read, wrap: loop));
+        Assert.Equal(loop ? 1999f / 4000f : 0f, read[5999]);
+
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Volume = 0.4f;
+        source.Play();
+        Assert.Same(clip, backend.Voices[0].Clip);
+        Assert.Equal((0.4f, loop), (backend.Voices[0].Volume, backend.Voices[0].Loop));
+        host.RunFor(1.2f);
+        Assert.Equal(loop, source.IsPlaying);
+        Assert.Equal(!loop, backend.Voices[0].Stopped);
+        if (loop) Assert.InRange(source.Time, scene.Time.UnscaledTime % 0.5f - 1e-3f, scene.Time.UnscaledTime % 0.5f + 1e-3f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new BadRate()); // below the lowest rate a device takes
+    }
+
+    private sealed class BadRate() : AudioStream(4000, 1, false)
+    {
+        public override int Frames => 1;
+        public override AudioStreamReader CreateReader() => throw new NotSupportedException();
+    }
+
     public static TheoryData<string> SwitchOffWays => new() { "object", "parent", "component", "destroy" };
 
     [Theory]

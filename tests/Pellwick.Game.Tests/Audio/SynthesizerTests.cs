@@ -16,12 +16,16 @@ public class SynthesizerTests
 
     private static AudioClip Clip(string name) => s_bank.Value.All.Single(c => c.Name == name);
 
+    // A clip's samples, read whole from its stream for a tune.
+    private static float[] SamplesOf(AudioClip clip) =>
+        clip.Stream is { } stream ? TuneStreamTests.ReadAll(stream.CreateReader(), clip.Frames) : clip.Samples.ToArray();
+
     [Theory]
     [MemberData(nameof(ClipNames))]
     public void EveryClip_IsMonoFiniteUnclippedCentredAndAudible(string name)
     {
         var clip = Clip(name);
-        var x = clip.Samples;
+        var x = SamplesOf(clip);
         Assert.Equal(1, clip.Channels);
         Assert.Equal(Rate, clip.SampleRate);
         double sum = 0;
@@ -76,7 +80,7 @@ public class SynthesizerTests
     [Fact]
     public void TheLobbyLoop_CrossesItsSeamAsSmoothlyAsItPlaysInside()
     {
-        var x = s_bank.Value.LobbyMusic.Samples;
+        ReadOnlySpan<float> x = SamplesOf(s_bank.Value.LobbyMusic);
         var steps = new float[x.Length - 1];
         for (int i = 1; i < x.Length; i++) steps[i - 1] = Math.Abs(x[i] - x[i - 1]);
         Array.Sort(steps);

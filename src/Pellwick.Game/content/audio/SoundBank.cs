@@ -2,8 +2,9 @@
 namespace Pellwick.Game.Content;
 
 /// <summary>
-/// Every sound clip of the game, synthesized by code at start-up: mono float samples at
-/// <see cref="SampleRate"/> Hz; the scene builder hands them to the sound manager.
+/// Every sound clip of the game, synthesized by code: mono float samples at <see cref="SampleRate"/> Hz made at
+/// start-up for the effects, streams rendered while they play for the tunes; the scene builder hands them to
+/// the sound manager.
 /// </summary>
 public sealed class SoundBank
 {
@@ -13,7 +14,7 @@ public sealed class SoundBank
     private SoundBank()
     {
         const int r = SampleRate;
-        var scratch = new SynthScratch(mixFrames: r * 42); // the longest tune with its tail
+        var scratch = new SynthScratch(mixFrames: r * 3); // the longest effect
         ButtonClick = EffectRecipes.ButtonClick(r, scratch);
         WindowOpen = EffectRecipes.WindowOpen(r, scratch);
         WindowClose = EffectRecipes.WindowClose(r, scratch);
@@ -27,12 +28,19 @@ public sealed class SoundBank
         SummonSuccess = EffectRecipes.SummonSuccess(r, scratch);
         SummonFail = EffectRecipes.SummonFail(r, scratch);
         Wins = new[] { TuneRecipes.WinFanfare(r, scratch), TuneRecipes.WinTaDa(r, scratch), TuneRecipes.WinSparkle(r, scratch) };
-        LobbyMusic = TuneRecipes.Lobby(r, scratch);
-        PlayMusic = new[] { TuneRecipes.PlayBright(r, scratch), TuneRecipes.PlayDrive(r, scratch) };
+        var tunes = Array.ConvertAll(TuneRecipes.Tunes, tune => tune.Score(r).Stream(tune.Loop));
+        LobbyMusic = tunes[0];
+        PlayMusic = tunes[1..];
     }
 
-    /// <summary>Synthesizes every clip (about a tenth of a second; see the sound benchmark).</summary>
+    /// <summary>Synthesizes every effect and lays out every tune's score (a few hundredths of a second; see the sound benchmark).</summary>
     public static SoundBank Create() => new();
+
+    /// <summary>
+    /// Works out the mastering of the lobby tune, the first heard (see <see cref="AudioStream.Prepare"/>), on a
+    /// worker; the run tunes' waits for the host's preparation of every clip, off the way to the first frame.
+    /// </summary>
+    public Task PrepareLobbyMusic() => Task.Run(LobbyMusic.Stream!.Prepare);
 
     public AudioClip ButtonClick { get; }
     public AudioClip WindowOpen { get; }

@@ -2,7 +2,7 @@ namespace Pellwick.Game.Content;
 
 /// <summary>
 /// Working memory shared by the clips of one bank build: the mix and the note being rendered. Fresh memory is
-/// slow to touch the first time, and a tune needs megabytes of it, so the clips take turns with one set.
+/// slow to touch the first time, and a jingle needs a quarter of a megabyte of it, so the clips take turns with one set.
 /// </summary>
 internal sealed class SynthScratch
 {

@@ -53,71 +53,135 @@ internal static class ToneRenderer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int RenderAdd(Tone s, float hz, float gate, int sampleRate, Span<float> dst, float gain)
     {
-        if (s.FixedHz > 0f) hz = s.FixedHz;
-        int limit = Math.Min(dst.Length, MaxFrames(s, gate, sampleRate));
-        int gateFrames = (int)(gate * sampleRate);
-        float invSr = 1f / sampleRate;
-        float g = gain * s.Gain;
+        Span<float> powers = stackalloc float[PowersLength];
+        Powers(s, sampleRate, powers);
+        Span<float> work = stackalloc float[WorkLength];
+        var voice = new Voice(s, hz, gate, sampleRate, dst.Length, gain);
+        while (voice.Next(dst[voice.Rendered..], powers, work) > 0) { }
+        return voice.Rendered;
+    }
 
-        Span<float> decayPowers = stackalloc float[Block];
-        Span<float> releasePowers = stackalloc float[Block];
-        var env = new Envelope(s, sampleRate, decayPowers, releasePowers);
-        float ratio2 = s.Ratio2 * MathF.Exp(s.Detune2Cents * (Ln2 / 1200f));
-        bool hasLp = s.LowpassHz > 0f, hasHp = s.HighpassHz > 0f;
-        bool noisy = s.NoiseLevel != 0f || s.Wave == Waveform.Noise;
-        float hpCoef = hasHp ? Coefficient(s.HighpassHz, invSr) : 0f;
-        var mod = new Modulation(s, hz, invSr);
+    /// <summary>Length of the table <see cref="Powers"/> fills.</summary>
+    public const int PowersLength = 2 * Block;
 
-        uint seed = s.Seed;
-        float phase = 0f, phase2 = 0f;
-        float lp1 = 0f, lp2 = 0f, hp1 = 0f, hp2 = 0f;
-        Span<float> block = stackalloc float[Block];
-        Span<float> second = stackalloc float[Block];
+    /// <summary>Length of the working memory <see cref="Voice.Next"/> takes.</summary>
+    public const int WorkLength = 2 * Block;
 
-        // Pitch, cut-off and tremolo are worked out every ControlFrames samples and eased between.
-        mod.At(0f, 0f, out float inc0, out float coef0, out float gain0);
-        float inc1 = inc0, coef1 = coef0, gain1 = gain0;
-        int i = 0;
-        while (i < limit)
+    /// <summary>Frames <see cref="Voice.Next"/> renders at most per call.</summary>
+    public const int VoiceBlock = Block;
+
+    /// <summary>The per-sample falls of a tone's decay and release over one block, which every voice of it shares.</summary>
+    public static void Powers(Tone s, int sampleRate, Span<float> powers)
+    {
+        float kd = Falloff(s.Decay, sampleRate), kr = Falloff(s.Release, sampleRate);
+        float d = 1f, r = 1f;
+        for (int k = 0; k < Block; k++)
         {
+            powers[k] = d *= kd;
+            powers[Block + k] = r *= kr;
+        }
+    }
+
+    /// <summary>
+    /// One tone being rendered a block at a time: what <see cref="RenderAdd"/> does in one go, resumable, so a
+    /// tune can render its notes as it plays. The same tone always yields the same samples.
+    /// </summary>
+    public struct Voice
+    {
+        private readonly Tone _s;
+        private readonly Modulation _mod;
+        private readonly int _limit, _gateFrames;
+        private readonly float _invSr, _g, _ratio2, _hpCoef;
+        private readonly bool _hasLp, _hasHp, _noisy;
+        private Envelope _env;
+        private float _phase, _phase2, _lp1, _lp2, _hp1, _hp2;
+        private float _inc0, _coef0, _gain0, _inc1, _coef1, _gain1;
+        private int _i;
+        private bool _done;
+
+        /// <param name="maxFrames">room the tone may take at most</param>
+        public Voice(Tone s, float hz, float gate, int sampleRate, int maxFrames, float gain)
+        {
+            if (s.FixedHz > 0f) hz = s.FixedHz;
+            _s = s;
+            _limit = Math.Min(maxFrames, MaxFrames(s, gate, sampleRate));
+            _gateFrames = (int)(gate * sampleRate);
+            _invSr = 1f / sampleRate;
+            _g = gain * s.Gain;
+            _env = new Envelope(s, sampleRate);
+            _ratio2 = s.Ratio2 * MathF.Exp(s.Detune2Cents * (Ln2 / 1200f));
+            _hasLp = s.LowpassHz > 0f;
+            _hasHp = s.HighpassHz > 0f;
+            _noisy = s.NoiseLevel != 0f || s.Wave == Waveform.Noise;
+            _hpCoef = _hasHp ? Coefficient(s.HighpassHz, _invSr) : 0f;
+            _mod = new Modulation(s, hz, _invSr);
+            _phase = _phase2 = _lp1 = _lp2 = _hp1 = _hp2 = 0f;
+            // Pitch, cut-off and tremolo are worked out every ControlFrames samples and eased between.
+            _mod.At(0f, 0f, out _inc0, out _coef0, out _gain0);
+            _inc1 = _inc0;
+            _coef1 = _coef0;
+            _gain1 = _gain0;
+            _i = 0;
+            _done = _limit <= 0;
+        }
+
+        /// <summary>Frames rendered so far.</summary>
+        public readonly int Rendered => _i;
+
+        /// <summary>True once the tone has died away or filled its room.</summary>
+        public readonly bool Done => _done;
+
+        /// <summary>
+        /// Adds the tone's next block (at most <see cref="VoiceBlock"/> frames) to the start of <paramref name="dst"/>;
+        /// returns its frames, 0 once the tone is over. <paramref name="powers"/> comes from <see cref="Powers"/> for
+        /// the same tone and rate; <paramref name="work"/> is <see cref="WorkLength"/> floats of scratch.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public int Next(Span<float> dst, ReadOnlySpan<float> powers, Span<float> work)
+        {
+            if (_done) return 0;
+            var s = _s;
+            var block = work[..Block];
+            var second = work.Slice(Block, Block);
+            int i = _i;
             int sub = (i / Block) % SubBlocks;
-            if (sub == 0) mod.At((i + ControlFrames) * invSr, env.Level, out inc1, out coef1, out gain1);
+            if (sub == 0) _mod.At((i + ControlFrames) * _invSr, _env.Level, out _inc1, out _coef1, out _gain1);
             float f = (sub + 0.5f) / SubBlocks;
-            float inc = inc0 + (inc1 - inc0) * f;
-            float coef = coef0 + (coef1 - coef0) * f;
-            float blockGain = g * (gain0 + (gain1 - gain0) * f);
+            float inc = _inc0 + (_inc1 - _inc0) * f;
+            float coef = _coef0 + (_coef1 - _coef0) * f;
+            float blockGain = _g * (_gain0 + (_gain1 - _gain0) * f);
             if (sub == SubBlocks - 1)
             {
-                inc0 = inc1;
-                coef0 = coef1;
-                gain0 = gain1;
+                _inc0 = _inc1;
+                _coef0 = _coef1;
+                _gain0 = _gain1;
             }
 
-            int n = Math.Min(Block, limit - i);
-            phase = Oscillate(s.Wave, block, n, phase, inc, s.Duty);
+            int n = Math.Min(Math.Min(Block, _limit - i), dst.Length);
+            _phase = Oscillate(s.Wave, block, n, _phase, inc, s.Duty);
             if (s.Level2 != 0f)
             {
-                phase2 = Oscillate(s.Wave2, second, n, phase2, MathF.Min(inc * ratio2, NyquistInc), s.Duty2);
+                _phase2 = Oscillate(s.Wave2, second, n, _phase2, MathF.Min(inc * _ratio2, NyquistInc), s.Duty2);
                 AddScaled(block, second, s.Level2);
             }
-            if (noisy) AddNoise(block, (uint)i, seed, s.Wave == Waveform.Noise ? 1f : s.NoiseLevel);
+            if (_noisy) AddNoise(block, (uint)i, s.Seed, s.Wave == Waveform.Noise ? 1f : s.NoiseLevel);
             var x = block[..n];
-            if (hasLp)
+            if (_hasLp)
             {
-                if (s.LowpassSteep) TwoPoles(x, ref lp1, ref lp2, coef, lowpass: true);
-                else OnePole(x, ref lp1, coef, lowpass: true);
+                if (s.LowpassSteep) TwoPoles(x, ref _lp1, ref _lp2, coef, lowpass: true);
+                else OnePole(x, ref _lp1, coef, lowpass: true);
             }
-            if (hasHp)
+            if (_hasHp)
             {
-                if (s.HighpassSteep) TwoPoles(x, ref hp1, ref hp2, hpCoef, lowpass: false);
-                else OnePole(x, ref hp1, hpCoef, lowpass: false);
+                if (s.HighpassSteep) TwoPoles(x, ref _hp1, ref _hp2, _hpCoef, lowpass: false);
+                else OnePole(x, ref _hp1, _hpCoef, lowpass: false);
             }
-            env.Apply(x, dst.Slice(i, n), i, gateFrames, blockGain);
-            i += n;
-            bool released = i >= gateFrames || (s.Sustain <= 0f && !env.Attacking);
-            if (released && env.Level < Silent) break;
+            _env.Apply(x, dst[..n], i, _gateFrames, blockGain, powers[..Block], powers.Slice(Block, Block));
+            _i = i += n;
+            bool released = i >= _gateFrames || (s.Sustain <= 0f && !_env.Attacking);
+            if ((released && _env.Level < Silent) || i >= _limit || n < Block) _done = true;
+            return n;
         }
-        return i;
     }
 
     /// <summary>The slow-moving values of a tone: pitch (glide, vibrato, wobble), low-pass cut-off, tremolo.</summary>
@@ -168,15 +232,14 @@ internal static class ToneRenderer
     }
 
     /// <summary>Attack, decay to sustain, release: one level per sample.</summary>
-    private ref struct Envelope
+    private struct Envelope
     {
         private readonly float _attackInc, _kd, _kr, _sustain;
-        private readonly Span<float> _decayPowers, _releasePowers; // kd and kr to the powers 1..Block
         private float _above;
         public float Level;
         public bool Attacking;
 
-        public Envelope(Tone s, int sampleRate, Span<float> decayPowers, Span<float> releasePowers)
+        public Envelope(Tone s, int sampleRate)
         {
             _attackInc = s.Attack > 0f ? 1f / (s.Attack * sampleRate) : 1f;
             _kd = Falloff(s.Decay, sampleRate);
@@ -185,20 +248,13 @@ internal static class ToneRenderer
             _above = 1f - s.Sustain;
             Level = 0f;
             Attacking = true;
-            _decayPowers = decayPowers;
-            _releasePowers = releasePowers;
-            float d = 1f, r = 1f;
-            for (int k = 0; k < Block; k++)
-            {
-                decayPowers[k] = d *= _kd;
-                releasePowers[k] = r *= _kr;
-            }
         }
 
-        // dst += x × level × gain. A whole block in one stage goes lanes at a time from the closed form;
+        // dst += x × level × gain; the powers are kd and kr to the powers 1..Block. A whole block in one stage goes lanes at a time from the closed form;
         // otherwise one sample after another, with the state in locals so writes to dst cannot alias it.
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void Apply(ReadOnlySpan<float> x, Span<float> dst, int frame, int gateFrames, float gain)
+        public void Apply(ReadOnlySpan<float> x, Span<float> dst, int frame, int gateFrames, float gain,
+            ReadOnlySpan<float> decayPowers, ReadOnlySpan<float> releasePowers)
         {
             int n = Math.Min(x.Length, dst.Length);
             int held = Math.Clamp(gateFrames - frame, 0, n);
@@ -206,14 +262,14 @@ internal static class ToneRenderer
             {
                 if (held == 0)
                 {
-                    Wide(x, dst, _releasePowers, Level * gain, 0f);
-                    Level *= _releasePowers[Block - 1];
+                    Wide(x, dst, releasePowers, Level * gain, 0f);
+                    Level *= releasePowers[Block - 1];
                     return;
                 }
                 if (held == Block && !Attacking)
                 {
-                    Wide(x, dst, _decayPowers, _above * gain, _sustain * gain);
-                    _above *= _decayPowers[Block - 1];
+                    Wide(x, dst, decayPowers, _above * gain, _sustain * gain);
+                    _above *= decayPowers[Block - 1];
                     Level = _sustain + _above;
                     return;
                 }

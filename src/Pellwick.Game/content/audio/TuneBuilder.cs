@@ -4,9 +4,11 @@ namespace Pellwick.Game.Content;
 
 /// <summary>
 /// A small sequencer: a tempo, a length in bars, a chord chart, and parts laid on a sixteenth-note grid
-/// (melody lines, bass and accompaniment that follow the chart, arpeggios, drum lanes). Each distinct note
-/// is synthesized once and copied to every place it sounds. A looping tune wraps the tails of its last
-/// notes round to its start, so it repeats without a seam.
+/// (melody lines, bass and accompaniment that follow the chart, arpeggios, drum lanes). Rendered whole
+/// (<see cref="Render"/>, for jingles), each distinct note is synthesized once and copied to every place it
+/// sounds; as a stream (<see cref="Stream"/>, for the long tunes) each place renders it again as it plays, to
+/// the same samples. A looping tune wraps the tails of its last notes round to its start, so it repeats
+/// without a seam.
 /// </summary>
 internal sealed class TuneBuilder
 {
@@ -224,6 +226,42 @@ internal sealed class TuneBuilder
         }
         int kept = Dsp.Master(mix, loop, _rate, peak, minLength: grid);
         return new AudioClip(_name, _rate, 1, mix[..kept]);
+    }
+
+    /// <summary>
+    /// The tune as a stream: the same sound as <see cref="Render"/> makes, rendered while it plays. Only the score
+    /// is kept (its notes, where each sounds, the release curves); the mastering is worked out on the first read
+    /// or by <see cref="AudioStream.Prepare"/>.
+    /// </summary>
+    public AudioClip Stream(bool loop, float peak = 0.89f)
+    {
+        var releases = new float[_tones.Count][];
+        for (int i = 0; i < _tones.Count; i++) releases[i] = ReleaseCurve(_tones[i]);
+        int echoDelay = (int)Math.Round(EchoSteps * _stepFrames);
+        var notes = GroupNotes(releases, echoDelay, loop, out int length, out _);
+        var specs = new TuneStream.Note[notes.Count];
+        var taps = new List<TuneStream.Tap>(notes.Count * 16);
+        for (int n = 0; n < notes.Count; n++)
+        {
+            var note = notes[n];
+            specs[n] = new TuneStream.Note
+            {
+                Tone = note.Tone,
+                Hz = note.Tone.FixedHz > 0f ? 0f : Dsp.MidiToHz(note.Midi),
+                Gate = HoldSeconds(note),
+                Room = note.Length,
+            };
+            foreach (var e in note.Uses)
+            {
+                int start = StartFrame(e.Step), held = (int)(e.Gate * _rate);
+                taps.Add(new TuneStream.Tap { Note = n, Curve = e.Tonality, Start = start, Held = held, Gain = e.Gain });
+                if (!e.Echo) continue;
+                taps.Add(new TuneStream.Tap { Note = n, Curve = e.Tonality, Start = start + echoDelay, Held = held, Gain = e.Gain * EchoFirst });
+                taps.Add(new TuneStream.Tap { Note = n, Curve = e.Tonality, Start = start + 2 * echoDelay, Held = held, Gain = e.Gain * EchoSecond });
+            }
+        }
+        var stream = new TuneStream(_name, _rate, specs, taps.ToArray(), releases, length, Frames, loop, peak);
+        return new AudioClip(_name, stream);
     }
 
     // Gathers the uses of each tone and pitch; works out the mix length and the longest note.

@@ -9,11 +9,19 @@ internal static class TuneRecipes
 {
     private static string Repeat(string bar, int times) => string.Concat(Enumerable.Repeat(bar, times));
 
+    /// <summary>The game's tunes: each score, and whether it is made to loop.</summary>
+    public static readonly (Func<int, TuneBuilder> Score, bool Loop)[] Tunes =
+    {
+        (Lobby, true),
+        (PlayBright, false),
+        (PlayDrive, false),
+    };
+
     /// <summary>
     /// Lobby: relaxed and sunny, F major at 105 bpm, 16 bars (36.6 s) that loop. A section I-vi-IV-V, B
     /// section IV-V-iii-vi that turns round on V7 back to the top.
     /// </summary>
-    public static AudioClip Lobby(int rate, SynthScratch scratch)
+    public static TuneBuilder Lobby(int rate)
     {
         var t = new TuneBuilder("bgm_lobby", 105f, 16, transpose: -7, rate);
         t.Chart("C | Am | F | G | C | Am | Dm G | C | F | G | Em | Am | F | G | Dm | G7");
@@ -31,14 +39,14 @@ internal static class TuneRecipes
         t.Drum(Instruments.Kick, 0.55f, kick, 0, 16);
         t.Drum(Instruments.Snare, 0.30f, snare, 0, 16);
         t.Drum(Instruments.Hat, 0.10f, "g.x.g.x.g.x.g.x.", 0, 16);
-        return t.Render(loop: true, scratch: scratch);
+        return t;
     }
 
     /// <summary>
     /// Play tune one: bright and bouncy, A major at 126 bpm, 20 bars (38.1 s): two bars of drums and bass,
     /// an eight-bar verse, an eight-bar lift, a two-bar ending on the tonic.
     /// </summary>
-    public static AudioClip PlayBright(int rate, SynthScratch scratch)
+    public static TuneBuilder PlayBright(int rate)
     {
         var t = new TuneBuilder("bgm_play_bright", 126f, 20, transpose: -3, rate);
         t.Chart("C | G | C | G | Am | F | C | G | F | G | Am | F | C | G | Am | F | Dm | G | C | C");
@@ -67,14 +75,14 @@ internal static class TuneRecipes
         t.Drum(Instruments.Hat, 0.09f, "x.x.x.x.x.x.x.x.", 18, 19);
         foreach (int bar in new[] { 2, 10, 19 }) t.Hit(Instruments.Crash, 0.16f, bar);
         t.Hit(Instruments.Kick, 0.6f, 19);
-        return t.Render(loop: false, scratch: scratch);
+        return t;
     }
 
     /// <summary>
     /// Play tune two: driving, E minor at 147 bpm, 24 bars (39.2 s) on vi-IV-I-V: a four-bar build on the
     /// arpeggio, a verse, a lift that climbs to the dominant, and a four-bar ending.
     /// </summary>
-    public static AudioClip PlayDrive(int rate, SynthScratch scratch)
+    public static TuneBuilder PlayDrive(int rate)
     {
         var t = new TuneBuilder("bgm_play_drive", 147f, 24, transpose: -5, rate);
         t.Chart("Am | F | C | G | Am | F | C | G | Am | F | C | G | F | G | C | Am | F | G | E | E7 | Am | F | G | Am");
@@ -108,7 +116,7 @@ internal static class TuneRecipes
         t.Drum(Instruments.Hat, 0.09f, "x.x.x.x.x.x.x.x.", 20, 23);
         foreach (int bar in new[] { 4, 12, 20, 23 }) t.Hit(Instruments.Crash, 0.16f, bar);
         t.Hit(Instruments.Kick, 0.6f, 23);
-        return t.Render(loop: false, scratch: scratch);
+        return t;
     }
 
     /// <summary>Fanfare: a pickup arpeggio into a held tonic, brass in thirds over a timpani-like tom, D major.</summary>
