@@ -288,8 +288,8 @@ public sealed class Label : Graphic, ITextTweenTarget
     /// <summary>
     /// Lays <paramref name="text"/> out as this label would show it and asks the host to make its glyphs ready for
     /// its draws while scaled between <paramref name="fromScale"/> and <paramref name="toScale"/> times (a label that
-    /// pops in scaled up): at its layout size and at both ends, the sizes it can rest at, so that showing it later
-    /// makes nothing new. What the label shows is left as it is.
+    /// pops in scaled up): at its layout size and at the smaller end, the sizes it can rest at, so that showing it
+    /// later makes nothing new. What the label shows is left as it is.
     /// </summary>
     public void WarmText(string text, float fromScale = 1f, float toScale = 1f)
     {

@@ -297,8 +297,9 @@ public sealed class UiSystem
     /// <summary>
     /// Asks the host to make the glyphs of <paramref name="text"/> in <paramref name="font"/> ready for a label laid
     /// out at <paramref name="layoutPixels"/> and scaled between <paramref name="minPixels"/> and
-    /// <paramref name="maxPixels"/>: at the sizes it can rest at, its layout size and both ends (while it is being
-    /// scaled it draws with the glyphs of the size it last rested at, <see cref="UiDrawCommand.GlyphFontSize"/>);
+    /// <paramref name="maxPixels"/>: at the sizes it can rest at, its layout size and the smaller end, where a label
+    /// scaled below one rests (while it is being scaled it draws with the glyphs of the size it last rested at,
+    /// <see cref="UiDrawCommand.GlyphFontSize"/>, so the larger end of a pop or a pulse is never rasterised);
     /// taken with <see cref="TakeTextWarmUps"/>.
     /// </summary>
     public void WarmText(string text, string font, float minPixels, float maxPixels, float layoutPixels)

@@ -41,6 +41,7 @@ public sealed class UiRenderer : IDisposable
         _device = device;
         _fonts = fonts;
         _batch = new SpriteBatch(device);
+        _drawsNothing = new DrawsNothing(device);
         // Plain rectangles and rounded ones come from one atlas, so they batch together.
         _atlas = new UiAtlas(device);
         _white = _atlas.Reserve(1, 1);
@@ -78,22 +79,19 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>
     /// Makes the glyphs of each text ready at the sizes it can rest at (<see cref="UiSystem.WarmText"/>), as its
-    /// first draw would (rasterised into the atlases, its letter pairs measured), by drawing it invisibly off the
-    /// back buffer.
+    /// first draw would (rasterised into the atlases, its letter pairs measured), by laying it out through a
+    /// renderer that draws nothing: a warm-up costs the device no draw call (the software renderer keeps the state
+    /// of each until the frame is shown).
     /// </summary>
     public void WarmTexts(IReadOnlyList<UiSystem.TextWarmUp> texts)
     {
         if (texts.Count == 0) return;
-        Begin();
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
             WarmText(t.Text, t.Font, t.LayoutPixels);
             if (FontLibrary.RasterSize(t.MinPixels) != FontLibrary.RasterSize(t.LayoutPixels)) WarmText(t.Text, t.Font, t.MinPixels);
-            if (FontLibrary.RasterSize(t.MaxPixels) != FontLibrary.RasterSize(t.LayoutPixels) && FontLibrary.RasterSize(t.MaxPixels) != FontLibrary.RasterSize(t.MinPixels))
-                WarmText(t.Text, t.Font, t.MaxPixels);
         }
-        _batch.End();
     }
 
     private void WarmText(string text, string fontKey, float pixels)
@@ -101,7 +99,19 @@ public sealed class UiRenderer : IDisposable
         if (!(pixels > 0f)) return;
         var font = _fonts.Get(fontKey, FontLibrary.RasterSize(pixels), out _);
         font.MeasureString(text);
-        font.DrawText(_batch, text, new Vector2(-8192f, -8192f), XnaColor.Transparent);
+        font.DrawText(_drawsNothing, text, Vector2.Zero, XnaColor.Transparent);
+    }
+
+    private readonly DrawsNothing _drawsNothing;
+
+    // Glyphs are rasterised into their atlas when a text is laid out for drawing; the quads it hands over go nowhere.
+    private sealed class DrawsNothing(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice { get; } = device;
+
+        public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, XnaColor color, float rotation, Vector2 scale, float depth)
+        {
+        }
     }
 
     /// <summary>Makes the rounded-rectangle textures each shape takes at every scale of its range, as its draws would.</summary>
