@@ -153,9 +153,16 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         }
         return Task.Run(() =>
         {
-            // the effects first (a click soon after start-up plays one); the tunes' mastering passes after them
+            // the effects first (a click soon after start-up plays one), then the collection (before the first
+            // frames, which it would otherwise pause), then the tunes' mastering passes, which leave little behind
+            bool trimmed = false;
             foreach (var clip in clips.Where(c => c.Stream == null).Concat(clips.Where(c => c.Stream != null)))
             {
+                if (clip.Stream != null && !trimmed)
+                {
+                    trimmed = true;
+                    if (TrimMemoryWhenPrepared) TrimMemory();
+                }
                 try
                 {
                     if (clip.Stream is { } stream)
@@ -181,7 +188,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
                     LogFailureOnce(e);
                 }
             }
-            if (TrimMemoryWhenPrepared) TrimMemory();
+            if (!trimmed && TrimMemoryWhenPrepared) TrimMemory();
         });
     }
 
