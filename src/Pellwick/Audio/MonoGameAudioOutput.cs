@@ -301,13 +301,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
             voice = idle.Count > 0 ? idle.Pop() : NewStreamed(stream.SampleRate, stream.Channels);
             reader = _idleReaders.TryGetValue(stream, out var readers) && readers.Count > 0 ? readers.Pop() : stream.CreateReader();
         }
-        ref var v = ref _voices[slot];
-        v.Instance = null;
-        v.Clip = null;
-        v.Streamed = voice;
-        v.Stream = stream;
-        v.Reader = reader;
-        v.Generation = (v.Generation & 0xFFFFF) + 1;
+        ref var v = ref Occupy(slot, null, null, voice, stream, reader);
         voice.Master = SoundEffect.MasterVolume;
         voice.Start(reader, volume, pitch, loop);
         return Handle(slot, v.Generation);
@@ -338,19 +332,26 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         }
     }
 
+    // The voice in `slot` takes what it plays and a new generation, so older handles to the slot go stale.
+    private ref Voice Occupy(int slot, SoundEffectInstance? instance, Clip? clip, StreamedVoice? streamed, AudioStream? stream, AudioStreamReader? reader)
+    {
+        ref var v = ref _voices[slot];
+        v.Instance = instance;
+        v.Clip = clip;
+        v.Streamed = streamed;
+        v.Stream = stream;
+        v.Reader = reader;
+        v.Generation = (v.Generation & 0xFFFFF) + 1; // never 0, so no handle is 0
+        return ref v;
+    }
+
     // A voice handle, or 0 when every voice is busy.
     private int PlayClip(Clip clip, float volume, float pitch, bool loop)
     {
         int slot = FreeSlot();
         if (slot < 0) return 0;
         var instance = clip.Idle.Count > 0 ? clip.Idle.Pop() : clip.Effect.CreateInstance();
-        ref var v = ref _voices[slot];
-        v.Instance = instance;
-        v.Clip = clip;
-        v.Streamed = null;
-        v.Stream = null;
-        v.Reader = null;
-        v.Generation = (v.Generation & 0xFFFFF) + 1; // never 0, so no handle is 0
+        ref var v = ref Occupy(slot, instance, clip, null, null, null);
         instance.IsLooped = loop;
         instance.Volume = Math.Clamp(volume, 0f, 1f);
         instance.Pitch = ToOctaves(pitch);
