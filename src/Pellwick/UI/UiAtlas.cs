@@ -27,6 +27,9 @@ public sealed class UiAtlas : IDisposable
 
     public const int DefaultPageSide = 512;
 
+    /// <summary>Bytes a texel takes on the pages (premultiplied RGBA).</summary>
+    public const int BytesPerTexel = 4;
+
     // Rows of an image expanded with its gutter and uploaded at a time, so a large image needs no buffer of its size.
     private const int StripBytes = 32 * 1024;
 

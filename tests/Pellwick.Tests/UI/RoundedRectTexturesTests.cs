@@ -38,6 +38,33 @@ public sealed class RoundedRectTexturesTests
         }
     }
 
+    [Fact]
+    public void CrispCorners_TakeACoarserLadder_AndWideFadesACoarserPitch()
+    {
+        var crisp = RoundedRectTextures.CrispLadder.ToArray();
+        var ladder = RoundedRectTextures.Ladder.ToArray();
+        Assert.All(crisp, v => Assert.Contains(v, ladder));
+        Assert.InRange(crisp.Length, 25 + 10, 25 + 25);
+        for (int v = 0; v <= RoundedRectTextures.MaxRadius; v++)
+        {
+            int s = RoundedRectTextures.SnapRadius(v, 0);
+            Assert.Equal(s, RoundedRectTextures.SnapRadius(v, 1));
+            Assert.Equal(RoundedRectTextures.Snap(v), RoundedRectTextures.SnapRadius(v, 2)); // a fade keeps the fine ladder
+            if (v <= RoundedRectTextures.ExactUpTo) Assert.Equal(v, s);
+            else if (v <= crisp[^1]) Assert.InRange(MathF.Abs((float)s / v - 1f), 0f, MathF.Sqrt(RoundedRectTextures.CrispStepRatio) - 1f);
+        }
+
+        // A fade under twice FadeTexels keeps a texel a pixel, and so does a sharp corner; a wider fade spans
+        // FadeTexels texels or a little more.
+        Assert.Equal(RoundedRectTextures.CornerSize(40, 31), RoundedRectTextures.CornerTexels(40, 31));
+        Assert.Equal(RoundedRectTextures.CornerSize(0, 300), RoundedRectTextures.CornerTexels(0, 300));
+        foreach (int softness in new[] { 33, 40, 63, 300 })
+        {
+            int k = RoundedRectTextures.CornerSize(73, softness), t = RoundedRectTextures.CornerTexels(73, softness);
+            Assert.InRange(softness * t / (float)k, RoundedRectTextures.FadeTexels, RoundedRectTextures.FadeTexels + 1.5f);
+        }
+    }
+
     [Theory]
     [InlineData(0, 0)] // exact ones
     [InlineData(12, 8)]
@@ -53,18 +80,28 @@ public sealed class RoundedRectTexturesTests
     [InlineData(0, 40)]
     [InlineData(120, 80)]
     [InlineData(48, 300)]
+    [InlineData(293, 0)] // a circle grown across the screen
+    [InlineData(73, 63)] // a round button's wide shadow
+    [InlineData(97, 78)]
+    [InlineData(20, 17)]
+    [InlineData(8, 40)]
+    [InlineData(3, 90)]
     public void TheSnappedCorner_DrawsWhereTheExactTextureWould(int radius, int softness)
     {
         var fit = RoundedRectTextures.Fit(radius, softness);
-        var exact = new Corner(radius, softness, RoundedRectTextures.Padding(softness), 1f);
+        var exact = new Corner(radius, softness, RoundedRectTextures.Padding(softness), 1f, pixelExact: true);
         var drawn = new Corner(fit.Radius, fit.Softness, fit.Padding, fit.Scale);
         Assert.Equal(RoundedRectTextures.CornerSize(radius, softness), fit.Corner);
+        Assert.Equal(RoundedRectTextures.CornerTexels(fit.Radius, fit.Softness), fit.SourceCorner);
         if (radius <= RoundedRectTextures.ExactUpTo && softness <= RoundedRectTextures.ExactUpTo)
-            Assert.Equal((radius, softness, 1f), (fit.Radius, fit.Softness, fit.Scale));
+            Assert.Equal((radius, softness), (fit.Radius, fit.Softness));
+        if (radius <= RoundedRectTextures.ExactUpTo && softness <= 2 * RoundedRectTextures.FadeTexels) Assert.Equal(1f, fit.Scale);
 
         // Where coverage crosses one half: across the straight edge (the rectangle's edge is at 0) and along the
         // corner's diagonal (the arc of the exact radius passes r(1 - 1/sqrt 2) inside the edges).
-        Assert.InRange(drawn.Crossing(diagonal: false), -0.02f, 0.02f);
+        // Coverage is kept in 255ths: across a fade of s pixels that places the half-way point to within s / 510.
+        float edge = 0.02f + softness / 510f;
+        Assert.InRange(drawn.Crossing(diagonal: false), -edge, edge);
         Assert.InRange(exact.Crossing(diagonal: false), -0.02f, 0.02f);
         float diagonal = 0.05f + 0.01f * softness;
         Assert.InRange(drawn.Crossing(diagonal: true) - exact.Crossing(diagonal: true), -diagonal, diagonal);
@@ -84,10 +121,11 @@ public sealed class RoundedRectTexturesTests
     }
 
     // A corner texture drawn with linear filtering: its outer border Padding pixels outside the rectangle's edges
-    // and Scale pixels a texel. Positions are pixels inward from the rectangle's edges.
-    private sealed class Corner(int radius, int softness, float padding, float scale)
+    // and Scale pixels a texel. Positions are pixels inward from the rectangle's edges. The pixel-exact one is the
+    // ideal texture, a texel a pixel whatever the fade; the other is the texture as made.
+    private sealed class Corner(int radius, int softness, float padding, float scale, bool pixelExact = false)
     {
-        private readonly int _side = RoundedRectTextures.CornerSize(radius, softness) + 2;
+        private readonly int _side = (pixelExact ? RoundedRectTextures.CornerSize(radius, softness) : RoundedRectTextures.CornerTexels(radius, softness)) + 2;
         public float Padding => padding;
 
         public float At(float ux, float uy)
@@ -95,7 +133,12 @@ public sealed class RoundedRectTexturesTests
             float tx = (ux + padding) / scale - 0.5f, ty = (uy + padding) / scale - 0.5f;
             int x0 = (int)MathF.Floor(tx), y0 = (int)MathF.Floor(ty);
             float fx = tx - x0, fy = ty - y0;
-            float Texel(int x, int y) => RoundedRectTextures.Coverage(radius, softness, Math.Clamp(x, 0, _side - 1), Math.Clamp(y, 0, _side - 1)) / 255f;
+            float Texel(int x, int y)
+            {
+                x = Math.Clamp(x, 0, _side - 1);
+                y = Math.Clamp(y, 0, _side - 1);
+                return (pixelExact ? RoundedRectTextures.CoverageAt(radius, softness, x + 0.5f, y + 0.5f) : RoundedRectTextures.Coverage(radius, softness, x, y)) / 255f;
+            }
             float top = Texel(x0, y0) * (1 - fx) + Texel(x0 + 1, y0) * fx;
             float bottom = Texel(x0, y0 + 1) * (1 - fx) + Texel(x0 + 1, y0 + 1) * fx;
             return top * (1 - fy) + bottom * fy;
