@@ -208,9 +208,17 @@ public static class Program
         var build = Task.Run(() =>
         {
             scene.Prefs = OpenPreferences(scene, log, dataDir, null);
+            // The window's renderer takes the warm-ups the first frames ask for.
+            scene.Ui.TextWarmUpsTaken = true;
+            scene.Ui.ShapeWarmUpsTaken = true;
             BuildScene(scene, options, log, dataDir, sounds: sounds);
             if (options.Autoplay != null) pilot = AddPilot(scene, options);
             StartupTimeline.Mark("scene built");
+            // The scene's first frame (every Start, and the game's start-up up to the frame it waits) shows
+            // nothing and needs no window, so it runs here beside the window's creation: the window's first
+            // frame is the lobby's. Text laid out here is laid out again with the window's fonts.
+            scene.Frame(0f);
+            StartupTimeline.Mark("first frame stepped");
         });
         using var host = new DesktopHost(scene, options, dataDir)
         {
@@ -236,7 +244,7 @@ public static class Program
         };
         host.Ready += h =>
         {
-            if (SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips());
+            if (SM.inst is { } sm) h.Audio?.Prepare(sm.AllClips(), h.FirstFramePresented);
             foreach (var sizer in scene.FindObjectsOfType<ItemIconSizer>()) sizer.PictureReplaced = h.WarmPicture;
             if (pilot != null && options.ShotsDir != null)
             {

@@ -138,29 +138,33 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
     /// <summary>
     /// Makes the sound effects of <paramref name="clips"/> on a worker thread, so a clip's first play does not stall a
     /// frame, then works out the streamed ones' mastering and gives each a reader, then trims memory
-    /// (<see cref="TrimMemoryWhenPrepared"/>). Plays before a clip is ready make it themselves.
+    /// (<see cref="TrimMemoryWhenPrepared"/>) once <paramref name="trimAfter"/> is done (the first frame shown,
+    /// which the collection would otherwise pause). Plays before a clip is ready make it themselves.
     /// </summary>
-    public Task Prepare(IReadOnlyList<AudioClip> clips)
+    public Task Prepare(IReadOnlyList<AudioClip> clips, Task? trimAfter = null)
     {
+        trimAfter ??= Task.CompletedTask;
         if (IsSilent)
         {
             // no device, but the game still times the tunes by their length, which a tune that ends learns from its mastering
-            return Task.Run(() =>
+            return Task.Run(async () =>
             {
                 foreach (var clip in clips) clip.Stream?.Prepare();
+                await trimAfter.ConfigureAwait(false);
                 if (TrimMemoryWhenPrepared) TrimMemory();
             });
         }
-        return Task.Run(() =>
+        return Task.Run(async () =>
         {
-            // the effects first (a click soon after start-up plays one), then the collection (before the first
-            // frames, which it would otherwise pause), then the tunes' mastering passes, which leave little behind
+            // the effects first (a click soon after start-up plays one), then the collection (after the first
+            // frame, which it would otherwise pause), then the tunes' mastering passes, which leave little behind
             bool trimmed = false;
             foreach (var clip in clips.Where(c => c.Stream == null).Concat(clips.Where(c => c.Stream != null)))
             {
                 if (clip.Stream != null && !trimmed)
                 {
                     trimmed = true;
+                    await trimAfter.ConfigureAwait(false);
                     if (TrimMemoryWhenPrepared) TrimMemory();
                 }
                 try
@@ -188,7 +192,9 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
                     LogFailureOnce(e);
                 }
             }
-            if (!trimmed && TrimMemoryWhenPrepared) TrimMemory();
+            if (trimmed) return;
+            await trimAfter.ConfigureAwait(false);
+            if (TrimMemoryWhenPrepared) TrimMemory();
         });
     }
 

@@ -158,6 +158,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     /// </summary>
     public Task? SceneBuild { get; set; }
 
+    /// <summary>Done once the first frame has been handed to the display (or the window is gone without one).</summary>
+    public Task FirstFramePresented => _firstPresented.Task;
+
+    // Its waiters go on on their own threads, never inside the frame.
+    private readonly TaskCompletionSource _firstPresented = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     /// <summary>The shipped fonts, when their loading (<see cref="LoadFonts"/>) was started before the window; loaded here otherwise.</summary>
     public Task<FontLibrary>? FontsLoading { get; set; }
 
@@ -327,6 +333,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         {
             _firstPresentMarked = true;
             StartupTimeline.Mark("first frame presented");
+            _firstPresented.TrySetResult();
         }
         long end = Stopwatch.GetTimestamp();
         if (_sizeChanged && _stepped && _lastPresent != 0)
@@ -600,6 +607,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
     {
         if (_released) return;
         _released = true;
+        _firstPresented.TrySetResult();
         _input.Dispose();
         Audio?.Dispose();
         _ui?.Dispose();
