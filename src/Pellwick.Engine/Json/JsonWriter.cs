@@ -145,6 +145,14 @@ public sealed class JsonWriter
         _text.Append(digits[..n]);
     }
 
+    public void Value(ulong value)
+    {
+        BeforeValue();
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        _text.Append(digits[..n]);
+    }
+
     public void Value(float value)
     {
         if (!float.IsFinite(value)) throw new ArgumentException($"{value} cannot be written as a JSON number", nameof(value));
