@@ -129,46 +129,22 @@ public sealed class JsonWriter
         Quoted(value);
     }
 
-    public void Value(int value)
-    {
-        BeforeValue();
-        Span<char> digits = stackalloc char[11];
-        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
-        _text.Append(digits[..n]);
-    }
+    public void Value(int value) => Number(value);
 
-    public void Value(long value)
-    {
-        BeforeValue();
-        Span<char> digits = stackalloc char[20];
-        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
-        _text.Append(digits[..n]);
-    }
+    public void Value(long value) => Number(value);
 
-    public void Value(ulong value)
-    {
-        BeforeValue();
-        Span<char> digits = stackalloc char[20];
-        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
-        _text.Append(digits[..n]);
-    }
+    public void Value(ulong value) => Number(value);
 
     public void Value(float value)
     {
         if (!float.IsFinite(value)) throw new ArgumentException($"{value} cannot be written as a JSON number", nameof(value));
-        BeforeValue();
-        Span<char> digits = stackalloc char[32];
-        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
-        _text.Append(digits[..n]);
+        Number(value);
     }
 
     public void Value(double value)
     {
         if (!double.IsFinite(value)) throw new ArgumentException($"{value} cannot be written as a JSON number", nameof(value));
-        BeforeValue();
-        Span<char> digits = stackalloc char[32];
-        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
-        _text.Append(digits[..n]);
+        Number(value);
     }
 
     public void Value(bool value)
@@ -184,6 +160,15 @@ public sealed class JsonWriter
     }
 
     // ---- layout ----
+
+    // The invariant default form: the shortest that reads back to the same value for floating point.
+    private void Number<T>(T value) where T : ISpanFormattable
+    {
+        BeforeValue();
+        Span<char> digits = stackalloc char[32];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        _text.Append(digits[..n]);
+    }
 
     private void Begin(bool isObject, char open)
     {
