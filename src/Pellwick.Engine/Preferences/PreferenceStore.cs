@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 
 namespace Pellwick.Engine;
 
@@ -26,12 +24,6 @@ public sealed class PreferenceStore
 
     /// <summary>Largest file read (bytes): far above any real record, small enough to read in a frame.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
-
-    private static readonly JsonWriterOptions s_writerOptions = new()
-    {
-        Indented = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, // a file, not a web page: keep text readable
-    };
 
     private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -212,14 +204,11 @@ public sealed class PreferenceStore
 
     private byte[] Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, s_writerOptions))
-        {
-            writer.WriteStartObject();
-            foreach (var pair in _values) writer.WriteString(pair.Key, pair.Value);
-            writer.WriteEndObject();
-        }
-        return buffer.ToArray();
+        var writer = new JsonWriter(indented: true, capacity: 1024);
+        writer.BeginObject();
+        foreach (var pair in _values) writer.Member(pair.Key, pair.Value);
+        writer.EndObject();
+        return writer.ToUtf8Bytes();
     }
 
     // ---- loading ----
@@ -354,33 +343,32 @@ public sealed class PreferenceStore
             return ReadResult.Damaged;
         }
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        JsonValue root;
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "not a JSON object";
-                return ReadResult.Damaged;
-            }
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.String)
-                {
-                    _values.Clear();
-                    problem = $"the value of '{property.Name}' is not text";
-                    return ReadResult.Damaged;
-                }
-                _values[property.Name] = property.Value.GetString()!;
-            }
-            return ReadResult.Ok;
+            root = JsonReader.Parse(text);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonParseException e)
         {
-            // InvalidOperationException: an escape that decodes to no character (a lone surrogate)
-            _values.Clear();
             problem = "not valid JSON: " + e.Message;
             return ReadResult.Damaged;
         }
+        if (root.Kind != JsonKind.Object)
+        {
+            problem = "not a JSON object";
+            return ReadResult.Damaged;
+        }
+        foreach (var member in root.Members)
+        {
+            if (member.Value.Kind != JsonKind.String)
+            {
+                _values.Clear();
+                problem = $"the value of '{member.Name}' is not text";
+                return ReadResult.Damaged;
+            }
+            _values[member.Name] = member.Value.GetString();
+        }
+        return ReadResult.Ok;
     }
 
     // Renames a damaged file to "<name>.damaged-<UTC time>[-n]"; returns the new path, or null when it cannot.

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pellwick.Game.Data;
 
 /// <summary>
@@ -65,49 +63,50 @@ public sealed class GameSettings
 
     public bool Overlay(string json, string source, Log? log)
     {
+        JsonValue root;
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log?.Warn($"settings: {source} is not a JSON object; keeping the defaults");
-                return false;
-            }
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (!Apply(p)) log?.Warn($"settings: {source}: '{p.Name}' is unknown or of the wrong type; ignored");
-            }
-            return true;
+            root = JsonReader.Parse(json, new JsonReadOptions { AllowComments = true, AllowTrailingCommas = true });
         }
-        catch (JsonException e)
+        catch (JsonParseException e)
         {
             log?.Warn($"settings: {source} is damaged ({e.Message}); keeping the defaults");
             return false;
         }
+        if (root.Kind != JsonKind.Object)
+        {
+            log?.Warn($"settings: {source} is not a JSON object; keeping the defaults");
+            return false;
+        }
+        foreach (var p in root.Members)
+        {
+            if (!Apply(p)) log?.Warn($"settings: {source}: '{p.Name}' is unknown or of the wrong type; ignored");
+        }
+        return true;
     }
 
-    private bool Apply(JsonProperty p)
+    private bool Apply(JsonMember p)
     {
         if (p.Name == nameof(AdTestDeviceIds))
         {
-            if (p.Value.ValueKind != JsonValueKind.Array) return false;
+            if (p.Value.Kind != JsonKind.Array) return false;
             var ids = new List<string>();
-            foreach (var e in p.Value.EnumerateArray())
+            foreach (var e in p.Value.Items)
             {
-                if (e.ValueKind != JsonValueKind.String) return false;
-                ids.Add(e.GetString()!);
+                if (e.Kind != JsonKind.String) return false;
+                ids.Add(e.GetString());
             }
             AdTestDeviceIds = ids.ToArray();
             return true;
         }
         if (p.Name == nameof(AdFailLoads))
         {
-            if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
+            if (p.Value.Kind is not (JsonKind.True or JsonKind.False)) return false;
             AdFailLoads = p.Value.GetBoolean();
             return true;
         }
-        if (p.Value.ValueKind != JsonValueKind.String) return false;
-        string v = p.Value.GetString()!;
+        if (p.Value.Kind != JsonKind.String) return false;
+        string v = p.Value.GetString();
         switch (p.Name)
         {
             case nameof(Link_Rate): Link_Rate = v; return true;

@@ -1,6 +1,3 @@
-using System.Text;
-using System.Text.Json;
-
 namespace Pellwick.Game.Data;
 
 /// <summary>
@@ -11,47 +8,44 @@ public static class PlayerInfoJson
 {
     public static string ToJson(PlayerInfo p)
     {
-        var buffer = new MemoryStream(512);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("runCount", p.runCount);
-            w.WriteNumber("_tutorialCount", p._tutorialCount);
-            w.WriteNumber("language", (int)p.language);
-            w.WriteNumber("volBgm", p.volBgm);
-            w.WriteNumber("volSfx", p.volSfx);
-            w.WriteNumber("rewardCount", p.rewardCount);
-            w.WriteNumber("_interstitalCount", p._interstitalCount);
-            w.WriteNumber("_bestStageNumber", p._bestStageNumber);
-            w.WriteNumber("_curStageNumber", p._curStageNumber);
-            w.WriteBoolean("_bestStageNumberNeedUpdateLeaderboard", p._bestStageNumberNeedUpdateLeaderboard);
-            w.WriteNumber("_bestChallengeScore", p._bestChallengeScore);
-            w.WriteNumber("_curChallengeScore", p._curChallengeScore);
-            w.WriteBoolean("_bestChallengeScoreNeedUpdateLeaderBaord", p._bestChallengeScoreNeedUpdateLeaderBaord);
-            w.WriteNumber("_characterTicketCount", p._characterTicketCount);
-            w.WriteNumber("_carTicketCount", p._carTicketCount);
-            WriteItems(w, "_characterItems", p._characterItems);
-            WriteItems(w, "_carItems", p._carItems);
-            w.WriteString("_currentCharacterId", p._currentCharacterId);
-            w.WriteString("_currentCarId", p._currentCarId);
-            w.WriteNumber("_money", p._money);
-            w.WriteNumber("_key", p._key);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        var w = new JsonWriter(indented: false, capacity: 512);
+        w.BeginObject();
+        w.Member("runCount", p.runCount);
+        w.Member("_tutorialCount", p._tutorialCount);
+        w.Member("language", (int)p.language);
+        w.Member("volBgm", p.volBgm);
+        w.Member("volSfx", p.volSfx);
+        w.Member("rewardCount", p.rewardCount);
+        w.Member("_interstitalCount", p._interstitalCount);
+        w.Member("_bestStageNumber", p._bestStageNumber);
+        w.Member("_curStageNumber", p._curStageNumber);
+        w.Member("_bestStageNumberNeedUpdateLeaderboard", p._bestStageNumberNeedUpdateLeaderboard);
+        w.Member("_bestChallengeScore", p._bestChallengeScore);
+        w.Member("_curChallengeScore", p._curChallengeScore);
+        w.Member("_bestChallengeScoreNeedUpdateLeaderBaord", p._bestChallengeScoreNeedUpdateLeaderBaord);
+        w.Member("_characterTicketCount", p._characterTicketCount);
+        w.Member("_carTicketCount", p._carTicketCount);
+        WriteItems(w, "_characterItems", p._characterItems);
+        WriteItems(w, "_carItems", p._carItems);
+        w.Member("_currentCharacterId", p._currentCharacterId);
+        w.Member("_currentCarId", p._currentCarId);
+        w.Member("_money", p._money);
+        w.Member("_key", p._key);
+        w.EndObject();
+        return w.ToString();
     }
 
-    private static void WriteItems(Utf8JsonWriter w, string name, List<ItemCountStruct> items)
+    private static void WriteItems(JsonWriter w, string name, List<ItemCountStruct> items)
     {
-        w.WriteStartArray(name);
+        w.BeginArray(name);
         foreach (var i in items)
         {
-            w.WriteStartObject();
-            w.WriteString("_id", i._id);
-            w.WriteNumber("_count", i._count);
-            w.WriteEndObject();
+            w.BeginObject();
+            w.Member("_id", i._id);
+            w.Member("_count", i._count);
+            w.EndObject();
         }
-        w.WriteEndArray();
+        w.EndArray();
     }
 
     /// <summary>
@@ -68,30 +62,26 @@ public static class PlayerInfoJson
     /// </summary>
     public static bool Overlay(PlayerInfo p, string json, Log? log, List<string>? repaired)
     {
-        JsonDocument doc;
+        JsonValue root;
         try
         {
-            doc = JsonDocument.Parse(json);
+            root = JsonReader.Parse(json);
         }
-        catch (JsonException e)
+        catch (JsonParseException e)
         {
             log?.Warn($"player record is not JSON: {e.Message}");
             return false;
         }
-        using (doc)
+        if (root.Kind != JsonKind.Object)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                log?.Warn("player record is not a JSON object");
-                return false;
-            }
-            foreach (var prop in root.EnumerateObject())
-            {
-                if (Apply(p, prop)) continue;
-                log?.Warn($"player record field '{prop.Name}' has the wrong type ({prop.Value.ValueKind}); kept {Describe(p, prop.Name)}");
-                repaired?.Add(prop.Name);
-            }
+            log?.Warn("player record is not a JSON object");
+            return false;
+        }
+        foreach (var member in root.Members)
+        {
+            if (Apply(p, member)) continue;
+            log?.Warn($"player record field '{member.Name}' has the wrong type ({member.Value.Kind}); kept {Describe(p, member.Name)}");
+            repaired?.Add(member.Name);
         }
         AtLeast(ref p._money, 0, "_money", log, repaired);
         AtLeast(ref p._key, 0, "_key", log, repaired);
@@ -116,10 +106,10 @@ public static class PlayerInfoJson
         _ => "the previous value",
     };
 
-    private static bool Apply(PlayerInfo p, JsonProperty prop)
+    private static bool Apply(PlayerInfo p, JsonMember member)
     {
-        var v = prop.Value;
-        switch (prop.Name)
+        var v = member.Value;
+        switch (member.Name)
         {
             case "runCount": return Int(v, ref p.runCount);
             case "_tutorialCount": return Int(v, ref p._tutorialCount);
@@ -150,46 +140,46 @@ public static class PlayerInfoJson
         }
     }
 
-    private static bool Int(JsonElement v, ref int field)
+    private static bool Int(JsonValue v, ref int field)
     {
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) return false;
+        if (v.Kind != JsonKind.Number || !v.TryGetInt32(out int n)) return false;
         field = n;
         return true;
     }
 
-    private static bool Float(JsonElement v, ref float field)
+    private static bool Float(JsonValue v, ref float field)
     {
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f)) return false;
+        if (v.Kind != JsonKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f)) return false;
         field = f;
         return true;
     }
 
-    private static bool Bool(JsonElement v, ref bool field)
+    private static bool Bool(JsonValue v, ref bool field)
     {
-        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
+        if (v.Kind is not (JsonKind.True or JsonKind.False)) return false;
         field = v.GetBoolean();
         return true;
     }
 
-    private static bool Str(JsonElement v, ref string field)
+    private static bool Str(JsonValue v, ref string field)
     {
-        if (v.ValueKind != JsonValueKind.String) return false;
-        field = v.GetString()!;
+        if (v.Kind != JsonKind.String) return false;
+        field = v.GetString();
         return true;
     }
 
-    private static bool Items(JsonElement v, ref List<ItemCountStruct> field)
+    private static bool Items(JsonValue v, ref List<ItemCountStruct> field)
     {
-        if (v.ValueKind != JsonValueKind.Array) return false;
+        if (v.Kind != JsonKind.Array) return false;
         var list = new List<ItemCountStruct>();
-        foreach (var e in v.EnumerateArray())
+        foreach (var e in v.Items)
         {
-            if (e.ValueKind != JsonValueKind.Object) return false;
+            if (e.Kind != JsonKind.Object) return false;
             var item = new ItemCountStruct();
-            foreach (var prop in e.EnumerateObject())
+            foreach (var member in e.Members)
             {
-                if (prop.Name == "_id" && !Str(prop.Value, ref item._id)) return false;
-                if (prop.Name == "_count" && !Int(prop.Value, ref item._count)) return false;
+                if (member.Name == "_id" && !Str(member.Value, ref item._id)) return false;
+                if (member.Name == "_count" && !Int(member.Value, ref item._count)) return false;
             }
             list.Add(item);
         }
