@@ -210,6 +210,7 @@ public sealed class MonoGameAudioOutput : IAudioBackend, IDisposable
         long before = Environment.WorkingSet;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim(); // the workers' C heaps too: the synthesis, the fonts and the device leave free pages
         _log.Write($"memory: start-up leftovers collected in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms, working set {before / (1024 * 1024)} MB to {Environment.WorkingSet / (1024 * 1024)} MB");
     }
 

@@ -420,6 +420,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
             if (!SaveScreenshot(_screenshotPaths.Dequeue())) FailedScreenshots++;
         }
         LogStats();
+        if (FramesDrawn % NativeTrimFrames == 0) NativeHeap.Trim();
         if ((_warmPictures.Count > 0 || _warmMeshes.Count > 0) && FramesDrawn > 1) WarmPictures(start - _lastUpdateTicks);
         else if (_warmedUp == WarmUp.Uploaded) CollectUploads();
         FrameDrawn?.Invoke(this);
@@ -468,6 +469,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
 
     private enum WarmUp { Pending, Uploaded, Collected }
 
+    /// <summary>Frames between the hand-backs of the C heap's free pages (<see cref="NativeHeap"/>): about two seconds.</summary>
+    public const int NativeTrimFrames = 120;
+
     /// <summary>Idle voices made for each sound once the warm-up is done.</summary>
     public const int SpareVoicesPerSound = 3;
     private WarmUp _warmedUp;
@@ -487,6 +491,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game, IHostPlatform
         long before = Environment.WorkingSet;
         long start = Stopwatch.GetTimestamp();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         Scene.Log.Write($"memory: uploads' leftovers collected in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms, working set {before / (1024 * 1024)} MB to {Environment.WorkingSet / (1024 * 1024)} MB");
     }
 
