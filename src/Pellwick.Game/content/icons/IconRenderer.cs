@@ -56,17 +56,10 @@ public sealed class IconRenderer
         Draw(_parts, view, into);
     }
 
-    /// <summary>Draws <paramref name="model"/>, as it was when captured, into <paramref name="into"/> (same size as this renderer).</summary>
-    public void Render(IconModel model, IconView view, Picture into)
-    {
-        ArgumentNullException.ThrowIfNull(model);
-        Draw(model.Parts, view, into);
-    }
-
     /// <summary>
-    /// A new picture named <paramref name="name"/> of <paramref name="model"/> as <see cref="Render(IconModel, IconView, Picture)"/>
-    /// draws it, keeping only its content box with a clear pixel around it (<see cref="Picture.TrimmedToContent"/>);
-    /// its frame is this renderer's size.
+    /// A new picture named <paramref name="name"/> of <paramref name="model"/> as it was when captured, keeping only
+    /// its content box with a clear pixel around it (<see cref="Picture.TrimmedToContent"/>); its frame is this
+    /// renderer's size.
     /// </summary>
     public Picture RenderContentBox(IconModel model, IconView view, string name)
     {
