@@ -83,7 +83,8 @@ internal static class BenchIcons
             var item = ContentCatalog.Items[i];
             var icon = registry.Get<Sprite>(item.IconPath)!.Picture;
             PngWriter.Write(Path.Combine(dir, item.IconName + ".png"), icon);
-            Blit(icon, sheet, (i % 5) * 256, (i / 5) * 256);
+            // an icon keeps only its content box: it goes where its frame puts it in the cell
+            Blit(icon, sheet, (i % 5) * 256 + icon.FrameX, (i / 5) * 256 + icon.FrameY);
         }
         PngWriter.Write(Path.Combine(dir, "icons_sheet.png"), sheet);
 

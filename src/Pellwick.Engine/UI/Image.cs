@@ -89,9 +89,9 @@ public sealed class Image : Graphic
     {
         var shape = rect;
         if (_warmPending) TakeWarmUp(builder, shape);
-        if (PreserveAspect && Sprite != null && Sprite.Region.Width > 0f && Sprite.Region.Height > 0f && rect.Height > 0f)
+        if (PreserveAspect && Sprite != null && Sprite.Size is { X: > 0f, Y: > 0f } spriteSize && rect.Height > 0f)
         {
-            float aspect = Sprite.Region.Width / Sprite.Region.Height;
+            float aspect = spriteSize.X / spriteSize.Y;
             var size = rect.Width / rect.Height > aspect ? new Vector2(rect.Height * aspect, rect.Height) : new Vector2(rect.Width, rect.Width / aspect);
             var pivot = RectTransform.Pivot;
             shape = new Rect(rect.X + (rect.Width - size.X) * pivot.X, rect.Y + (rect.Height - size.Y) * pivot.Y, size.X, size.Y);

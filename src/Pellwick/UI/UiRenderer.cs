@@ -9,8 +9,8 @@ namespace Pellwick;
 
 /// <summary>
 /// Draws a UI draw list (back to front, screen pixels with a bottom-left origin) with one sprite batch: filled and
-/// rounded rectangles (soft ones for shadows), sprites (nine-sliced when they have borders), one-line text and
-/// nested clip rectangles (scissor). A silhouette sprite is drawn through a basic effect whose fog, reaching
+/// rounded rectangles (soft ones for shadows), sprites (nine-sliced when they have borders, trimmed ones where their
+/// frame puts them: <see cref="SpriteQuad"/>), one-line text and nested clip rectangles (scissor). A silhouette sprite is drawn through a basic effect whose fog, reaching
 /// everywhere, fills every covered pixel with the silhouette's colour: no texture of its own.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -360,15 +360,15 @@ public sealed class UiRenderer : IDisposable
         var tex = _pictures.Get(sprite.Picture);
         var color = Premultiplied(c.Color);
         float rotation = -c.Rotation;
-        var region = sprite.Region;
         var b = sprite.Border; // X left, Y bottom, Z right, W top
         if (b == System.Numerics.Vector4.Zero)
         {
-            var src = new Rectangle((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
-            var scale = new Vector2(c.Size.X / src.Width, c.Size.Y / src.Height);
-            _batch.Draw(tex, CentreOf(in c), src, color, rotation, new Vector2(src.Width * 0.5f, src.Height * 0.5f), scale, SpriteEffects.None, 0f);
+            // A trimmed picture's content box goes where its frame would have put it in the quad.
+            var quad = SpriteQuad.For(sprite, c.Size.X, c.Size.Y);
+            _batch.Draw(tex, CentreOf(in c), quad.Source, color, rotation, quad.Origin, quad.Scale, SpriteEffects.None, 0f);
             return;
         }
+        var region = sprite.Region;
         float x0 = region.X, y0 = region.Y, x1 = region.X + region.Width, y1 = region.Y + region.Height;
         SetSourceBands(_srcX, _srcW, x0, b.X, x0 + b.X, x1 - b.Z - (x0 + b.X), x1 - b.Z, b.Z);
         SetSourceBands(_srcY, _srcH, y0, b.W, y0 + b.W, y1 - b.Y - (y0 + b.W), y1 - b.Y, b.Y);

@@ -35,12 +35,12 @@ public class ContentCatalogTests
             Assert.False(t.ActiveInHierarchy);
 
             var icon = reg.Get<Sprite>(item.IconPath)!.Picture;
-            Assert.Equal((256, 256), (icon.Width, icon.Height));
+            Assert.Equal((256, 256), (icon.FrameWidth, icon.FrameHeight));
             int opaque = 0;
             for (int i = 3; i < icon.Pixels.Length; i += 4) if (icon.Pixels[i] == 255) opaque++;
             Assert.InRange(opaque, 256 * 256 / 10, 256 * 256 * 9 / 10);
-            Assert.Equal(0, icon.GetPixel(0, 0).A);
-            Assert.Equal(0, icon.GetPixel(255, 255).A);
+            Assert.Equal(0, icon.GetFramePixel(0, 0).A);
+            Assert.Equal(0, icon.GetFramePixel(255, 255).A);
         }
     }
 
@@ -84,7 +84,7 @@ public class ContentCatalogTests
         scene.Screen.SetSize(720, 1280);
         new GameSceneBuilder(scene) { ConfigureGameManager = gm => gm.StartsIntoLobby = false }.Build();
         // the icons are rendered as large as this window shows them
-        Assert.Equal(ItemIcons.SideFor(720, 1280), scene.Resources.Get<Sprite>(ContentCatalog.Items[0].IconPath)!.Picture.Width);
+        Assert.Equal(ItemIcons.SideFor(720, 1280), scene.Resources.Get<Sprite>(ContentCatalog.Items[0].IconPath)!.Picture.FrameWidth);
         var slots = scene.FindObjectsOfType<ItemSlot>(includeInactive: true).Where(s => s.Image_Icon != null).ToList();
         var shown = slots.Select(s => s.Image_Icon!.Sprite).Where(s => s != null).Distinct().ToList();
         Assert.Equal(ContentCatalog.Items.Count, shown.Count);

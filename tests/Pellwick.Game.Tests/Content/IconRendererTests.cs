@@ -31,6 +31,41 @@ public class IconRendererTests
         Assert.True(edge.A > 0.5f && edge.R < 0.2f, $"no outline at {x}: {edge}");
     }
 
+    [Theory]
+    [InlineData(5f, 2f)]   // wide
+    [InlineData(1f, 4f)]   // tall
+    public void A_content_box_is_the_square_renderings_covered_pixels_with_a_clear_pixel_around(float w, float h)
+    {
+        var root = new SceneObject("box");
+        root.Transform.LocalScale = new Vector3(w, h, 1f);
+        root.AddComponent<MeshRenderer>().Mesh = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, new Color(0.3f, 0.7f, 0.2f)).ToMesh();
+        // straight at its front, 6 units a side over 96 pixels: the box is a w x h rectangle of 16 pixels a unit
+        var view = IconView.Framed(0f, 0f, Vector3.Zero, 3f);
+        var renderer = new IconRenderer(96, 96);
+        var square = renderer.Render(root, view, "square");
+        var box = renderer.RenderContentBox(IconModel.Of(root), view, "trimmed");
+        Assert.Equal("trimmed", box.Name);
+        Assert.Equal((96, 96), (box.FrameWidth, box.FrameHeight));
+        // every pixel of the square is where the box's frame puts it
+        int x0 = 96, y0 = 96, x1 = -1, y1 = -1;
+        for (int y = 0; y < 96; y++)
+            for (int x = 0; x < 96; x++)
+            {
+                var c = square.GetPixel(x, y);
+                Assert.Equal(c, box.GetFramePixel(x, y));
+                if (c.A == 0f) continue;
+                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
+                y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+            }
+        Assert.Equal((x0 - 1, y0 - 1, x1 - x0 + 3, y1 - y0 + 3), (box.FrameX, box.FrameY, box.Width, box.Height));
+        // the rectangle, its outline of 3 pixels and the clear one around it
+        float left = 48f - 8f * w, top = 48f - 8f * h;
+        Assert.InRange(box.FrameX, left - 5f, left - 3f);
+        Assert.InRange(box.FrameY, top - 5f, top - 3f);
+        Assert.InRange(box.Width, 16f * w + 6f, 16f * w + 10f);
+        Assert.InRange(box.Height, 16f * h + 6f, 16f * h + 10f);
+    }
+
     [Fact]
     public void Lit_faces_are_shaded_by_the_light_and_unlit_ones_keep_their_colour()
     {

@@ -26,15 +26,15 @@ public class ItemIconsTests
             var item = ContentCatalog.Find(id)!;
             var large = ContentFixture.Registry.Get<Sprite>(item.IconPath)!.Picture;
             var small = reg.Get<Sprite>(item.IconPath)!.Picture;
-            Assert.Equal((128, 128), (small.Width, small.Height));
+            Assert.Equal((128, 128), (small.FrameWidth, small.FrameHeight));
             // The 256-pixel icon's alpha, averaged 2x2, is the 128-pixel one's up to the edges' antialiasing.
             double diff = 0;
             int inked = 0;
             for (int y = 0; y < 128; y++)
                 for (int x = 0; x < 128; x++)
                 {
-                    float a = (large.GetPixel(2 * x, 2 * y).A + large.GetPixel(2 * x + 1, 2 * y).A + large.GetPixel(2 * x, 2 * y + 1).A + large.GetPixel(2 * x + 1, 2 * y + 1).A) / 4f;
-                    float b = small.GetPixel(x, y).A;
+                    float a = (large.GetFramePixel(2 * x, 2 * y).A + large.GetFramePixel(2 * x + 1, 2 * y).A + large.GetFramePixel(2 * x, 2 * y + 1).A + large.GetFramePixel(2 * x + 1, 2 * y + 1).A) / 4f;
+                    float b = small.GetFramePixel(x, y).A;
                     diff += Math.Abs(a - b);
                     if (a > 0.5f || b > 0.5f) inked++;
                 }
@@ -84,14 +84,14 @@ public class ItemIconsTests
         Assert.True(icons.Growing);
         Assert.Equal(224, icons.Target);
         // Until the new pixels are swapped in the pictures stay as they were.
-        Assert.Equal(112, sprite.Picture.Width);
+        Assert.Equal(new System.Numerics.Vector2(112, 112), sprite.Size);
         await icons.Growth;
         host.Step();
         Assert.False(icons.Growing);
         Assert.Null(icons.GrowthError);
         Assert.Equal(224, icons.Side);
         Assert.Same(sprite, scene.Resources.Get<Sprite>(item.IconPath));
-        Assert.Equal(new Rect(0, 0, 224, 224), sprite.Region);
+        Assert.Equal(new System.Numerics.Vector2(224, 224), sprite.Size);
         Assert.NotEqual(version, sprite.Picture.Version);
         Assert.Equal(icons.Count, replaced.Distinct().Count());
         Assert.Contains(sprite.Picture, replaced);
@@ -99,7 +99,12 @@ public class ItemIconsTests
         var reference = new ResourceRegistry();
         ContentCatalog.RegisterAll(reference, icons: false);
         ContentCatalog.RegisterIcons(reference, 224);
-        Assert.Equal(reference.Get<Sprite>(item.IconPath)!.Picture.Pixels, sprite.Picture.Pixels);
+        var same = reference.Get<Sprite>(item.IconPath)!;
+        Assert.Equal(same.ContentBox, sprite.ContentBox);
+        Assert.Equal(sprite.Picture.Width * sprite.Picture.Height * 4, sprite.Picture.Pixels.Length);
+        Assert.Equal(same.Picture.Pixels, sprite.Picture.Pixels);
+        // a car keeps much less than its square
+        Assert.InRange(sprite.ContentBox.Width * sprite.ContentBox.Height, 0f, 0.7f * 224 * 224);
 
         // Smaller again, then back to a size the icons already cover: nothing is rendered.
         replaced.Clear();
@@ -134,6 +139,6 @@ public class ItemIconsTests
         await icons.Growth;
         host.Step();
         Assert.Equal(224, icons.Side);
-        Assert.Equal(224, scene.Resources.Get<Sprite>(ContentCatalog.Items[0].IconPath)!.Picture.Width);
+        Assert.Equal(224, scene.Resources.Get<Sprite>(ContentCatalog.Items[0].IconPath)!.Picture.FrameWidth);
     }
 }

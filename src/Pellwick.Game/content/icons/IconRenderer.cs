@@ -56,12 +56,21 @@ public sealed class IconRenderer
         Draw(_parts, view, into);
     }
 
-    /// <summary>Draws <paramref name="model"/>, as it was when captured, into <paramref name="into"/> (same size as this renderer).</summary>
-    public void Render(IconModel model, IconView view, Picture into)
+    /// <summary>
+    /// A new picture named <paramref name="name"/> of <paramref name="model"/> as it was when captured, keeping only
+    /// its content box with a clear pixel around it (<see cref="Picture.TrimmedToContent"/>); its frame is this
+    /// renderer's size.
+    /// </summary>
+    public Picture RenderContentBox(IconModel model, IconView view, string name)
     {
         ArgumentNullException.ThrowIfNull(model);
-        Draw(model.Parts, view, into);
+        _whole ??= new Picture("whole", _w, _h);
+        Draw(model.Parts, view, _whole);
+        return _whole.TrimmedToContent(1, name);
     }
+
+    // The whole picture content boxes are cut from; reused by every render.
+    private Picture? _whole;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Draw(List<(Mesh mesh, Matrix4x4 world, Color tint, bool lit)> parts, IconView view, Picture into)

@@ -2,11 +2,13 @@ namespace Pellwick.Game.Content;
 
 /// <summary>
 /// The catalogue items' icons (an item not yet owned shows its icon as a silhouette, <see cref="Image.Silhouette"/>),
-/// rendered at <see cref="Side"/> pixels square: no more than the window shows them. The UI scales with the window
+/// rendered at <see cref="Side"/> pixels square: no more than the window shows them. Each picture keeps only its
+/// content box in that square (cars are wide and characters tall), framed by the square, so it is laid out and
+/// drawn as the whole square would be (<see cref="Picture.TrimmedToContent"/>). The UI scales with the window
 /// against its 1080x1920 reference and no icon is drawn larger than <see cref="LargestDrawn"/> units there, so
 /// <see cref="SideFor"/> gives the side a window needs. The sprites are handed out once and keep their
 /// pictures; <see cref="Grow"/> renders the set again at a larger side on a worker and
-/// <see cref="TryFinishGrowth"/> puts the new pixels into the same pictures, so every image showing them
+/// <see cref="TryFinishGrowth"/> puts the new pixels and content boxes into the same pictures, so every image showing them
 /// follows. Everything but the rendering itself runs on the thread that owns the scene.
 /// </summary>
 public sealed class ItemIcons
@@ -49,7 +51,7 @@ public sealed class ItemIcons
     /// <summary>Side of the pictures now, pixels.</summary>
     public int Side { get; private set; }
 
-    /// <summary>The first rendering; until it is done no picture's pixels may be read.</summary>
+    /// <summary>The first rendering; until it is done no picture's pixels, size or frame may be read.</summary>
     public Task Drawing { get; private set; } = Task.CompletedTask;
 
     /// <summary>True while a larger set is being rendered.</summary>
@@ -85,14 +87,14 @@ public sealed class ItemIcons
         var icons = new Picture[items.Count];
         for (int i = 0; i < items.Count; i++)
         {
-            icons[i] = new Picture(items[i].IconName, side, side);
+            icons[i] = Picture.ToCome(items[i].IconName, side, side);
             registry.Register(items[i].IconPath, new Sprite(icons[i].Name, icons[i]));
         }
         var set = new ItemIcons(items.ToArray(), models.ToArray(), icons, side);
         // Each item renders on its own, so the items render side by side, one renderer a thread.
         set.Drawing = Task.Run(() => Parallel.For(0, icons.Length, () => NewRenderer(side), (i, _, renderer) =>
         {
-            set.RenderItem(renderer, i, icons[i]);
+            icons[i].ReplaceWith(set.RenderItem(renderer, i));
             return renderer;
         }, static _ => { }));
         return set;
@@ -114,11 +116,7 @@ public sealed class ItemIcons
             // One renderer on one thread: the game goes on meanwhile, and this should not crowd it.
             var renderer = NewRenderer(side);
             var fresh = new Picture[_icons.Length];
-            for (int i = 0; i < _icons.Length; i++)
-            {
-                fresh[i] = new Picture(_icons[i].Name, side, side);
-                RenderItem(renderer, i, fresh[i]);
-            }
+            for (int i = 0; i < _icons.Length; i++) fresh[i] = RenderItem(renderer, i);
             return fresh;
         });
         return true;
@@ -150,6 +148,6 @@ public sealed class ItemIcons
 
     private static IconRenderer NewRenderer(int side) => new(side, side) { OutlineWidth = OutlineAtMaxSide * side / MaxSide };
 
-    private void RenderItem(IconRenderer renderer, int i, Picture icon) =>
-        renderer.Render(_models[i], _items[i].Kind == E_ItemType.Car ? IconView.Car : IconView.Character, icon);
+    private Picture RenderItem(IconRenderer renderer, int i) =>
+        renderer.RenderContentBox(_models[i], _items[i].Kind == E_ItemType.Car ? IconView.Car : IconView.Character, _icons[i].Name);
 }

@@ -22,7 +22,8 @@ namespace Pellwick.Game.Content;
 /// local z = 0 to 16 with the driving surface at local y = 0.2 (flush with the ground when placed at y = -0.2),
 /// asphalt to x = ±6. The end board's "Board" child is its box, "JumpBasePoint" its top. Pickups are triggers
 /// whose child "Spin" turns about Y. Icons are square
-/// sprites rendered from the templates, as large as the window shows them (<see cref="ItemIcons"/>).
+/// sprites rendered from the templates, as large as the window shows them, each keeping only its content box in
+/// its square (<see cref="ItemIcons"/>).
 /// </summary>
 public static class ContentCatalog
 {
@@ -129,7 +130,7 @@ public static class ContentCatalog
 
     /// <summary>
     /// Registers the icon of every item whose template is registered at the item's icon path now,
-    /// and draws their pixels on worker threads: the sprites can be handed out at once, but their pixels may be
+    /// and draws their pixels on worker threads: the sprites can be handed out at once, but their pictures may be
     /// read only once <see cref="ItemIcons.Drawing"/> is done.
     /// </summary>
     public static ItemIcons StartIcons(ResourceRegistry registry, int side = IconSize) => ItemIcons.Start(registry, side);
