@@ -69,7 +69,7 @@ public sealed class RoundedRectTextures : IDisposable
     /// <summary>Textures made so far.</summary>
     public int Count => _textures.Count;
 
-    /// <summary>Texels of the textures held.</summary>
+    /// <summary>Bytes of the textures held (<see cref="UiAtlas.BytesPerTexel"/> a texel).</summary>
     public long Bytes
     {
         get
@@ -180,7 +180,7 @@ public sealed class RoundedRectTextures : IDisposable
         int q = CornerTexels(radius, softness) + 2; // the quarter kept
         var slot = _atlas.Reserve(q, q);
         var px = _strip ??= new byte[StripBytes];
-        int rows = Math.Max(1, StripBytes / (4 * q));
+        int rows = Math.Max(1, StripBytes / (UiAtlas.BytesPerTexel * q));
         for (int y0 = 0; y0 < q; y0 += rows)
         {
             int h = Math.Min(rows, q - y0);
@@ -189,7 +189,7 @@ public sealed class RoundedRectTextures : IDisposable
                 for (int x = 0; x < q; x++)
                 {
                     byte a = Coverage(radius, softness, x, y0 + y);
-                    int i = (y * q + x) * 4;
+                    int i = (y * q + x) * UiAtlas.BytesPerTexel;
                     px[i] = px[i + 1] = px[i + 2] = px[i + 3] = a; // premultiplied white
                 }
             }

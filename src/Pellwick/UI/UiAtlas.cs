@@ -89,14 +89,14 @@ public sealed class UiAtlas : IDisposable
     public void Write(AtlasSlot slot, int firstRow, int rows, byte[] rgba)
     {
         if (firstRow < 0 || rows <= 0 || firstRow + rows > slot.Height) throw new ArgumentOutOfRangeException(nameof(rows));
-        int rowBytes = 4 * slot.Width;
+        int rowBytes = BytesPerTexel * slot.Width;
         if (rgba.Length < rows * rowBytes) throw new ArgumentException("fewer texels than the rows need", nameof(rgba));
         if (slot.X == 0) // a texture of its own: a page's images start past the gutter
         {
             slot.Texture.SetData(0, new Rectangle(0, firstRow, slot.Width, rows), rgba, 0, rows * rowBytes);
             return;
         }
-        int wide = slot.Width + 2 * Gutter, wideBytes = 4 * wide;
+        int wide = slot.Width + 2 * Gutter, wideBytes = BytesPerTexel * wide;
         var px = _strip ??= new byte[StripBytes];
         if (px.Length < wideBytes) px = _strip = new byte[wideBytes];
         int per = px.Length / wideBytes;
@@ -110,13 +110,13 @@ public sealed class UiAtlas : IDisposable
     // Rows from row `at` of the image (-1 and Height are the gutter rows), taken from source rows `from` on.
     private static void WriteRows(AtlasSlot slot, int at, int count, byte[] rgba, int from, byte[] px, int wideBytes)
     {
-        int rowBytes = 4 * slot.Width;
+        int rowBytes = BytesPerTexel * slot.Width;
         for (int k = 0; k < count; k++)
         {
             int src = (from + k) * rowBytes, dst = k * wideBytes;
-            Buffer.BlockCopy(rgba, src, px, dst + 4 * Gutter, rowBytes);
-            Buffer.BlockCopy(rgba, src, px, dst, 4);
-            Buffer.BlockCopy(rgba, src + rowBytes - 4, px, dst + wideBytes - 4, 4);
+            Buffer.BlockCopy(rgba, src, px, dst + BytesPerTexel * Gutter, rowBytes);
+            Buffer.BlockCopy(rgba, src, px, dst, BytesPerTexel);
+            Buffer.BlockCopy(rgba, src + rowBytes - BytesPerTexel, px, dst + wideBytes - BytesPerTexel, BytesPerTexel);
         }
         slot.Texture.SetData(0, new Rectangle(slot.X - Gutter, slot.Y + at, slot.Width + 2 * Gutter, count), px, 0, count * wideBytes);
     }
